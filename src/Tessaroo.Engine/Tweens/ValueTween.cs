@@ -1,0 +1,43 @@
+namespace Tessaroo.Engine.Tweens;
+
+/// <summary>A tween of one typed value read and written through a getter and a setter.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private readonly Func<T, T, float, T> lerp;
+    private readonly Func<T, T, T>? add;
+    private readonly T endValue;
+    private readonly T? fixedStart;
+    private readonly bool hasFixedStart;
+    private T from = default!;
+    private T to = default!;
+
+    internal ValueTween(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> lerp,
+        Func<T, T, T>? add, bool hasFixedStart = false, T? fixedStart = default)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.endValue = endValue;
+        this.lerp = lerp;
+        this.add = add;
+        this.hasFixedStart = hasFixedStart;
+        this.fixedStart = fixedStart;
+        SetDurationInternal(Math.Max(0, duration));
+    }
+
+    /// <summary>The value the tween started from (valid once it has started).</summary>
+    public T StartValue => from;
+
+    /// <summary>The value the tween ends on (valid once it has started).</summary>
+    public T EndValue => to;
+
+    protected override void CaptureStart()
+    {
+        from = hasFixedStart ? fixedStart! : getter();
+        to = IsRelative && add != null ? add(from, endValue) : endValue;
+    }
+
+    protected override void Apply(float progress, int incrementalLoop, float time) =>
+        setter(lerp(from, to, incrementalLoop + progress));
+}
