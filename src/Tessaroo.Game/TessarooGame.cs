@@ -43,6 +43,12 @@ public sealed class TessarooGame
     {
     }
 
+    /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Tells the game that the app went to the background (minimised, unfocused, closing) or came back.</summary>
+    public void SetApplicationPaused(bool paused) => ApplicationPaused?.Invoke(paused);
+
     /// <summary>Runs one frame up to drawing.</summary>
     public void Tick(double delta) => Scene.Tick(delta);
 
