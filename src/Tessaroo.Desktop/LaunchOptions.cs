@@ -1,3 +1,5 @@
+using Tessaroo.Game.Core;
+
 namespace Tessaroo.Desktop;
 
 /// <summary>What the command line asked for when the game window opens.</summary>
@@ -12,4 +14,7 @@ public sealed record LaunchOptions
     public (int Width, int Height)? WindowSize { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The deployment settings read from the settings file beside the executable.</summary>
+    public GameSettings Settings { get; init; } = GameSettings.Default;
 }

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Tessaroo.Engine.Storage;
+
+namespace Tessaroo.Desktop.Storage;
+
+/// <summary>
+/// The key–value store in a SQLite file. Every row is read into memory at open; sets and deletes change
+/// that copy at once and are remembered as pending; <see cref="Flush"/> writes all pending changes in one
+/// transaction with a full sync, so after a crash each key is either wholly old or wholly new.
+/// Disposing does not flush: pending changes are dropped.
+/// </summary>
+/// <remarks>
+/// Schema: <c>kv(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)</c>; exactly one of the two
+/// value columns is non-null, which tells an integer from a text.
+/// </remarks>
+public sealed partial class SqliteStore : IKeyValueStore, IDisposable
+{
+    /// <summary>File name of the database inside the data folder.</summary>
+    public const string FileName = "tessaroo.db";
+
+    /// <summary>How long a read or write waits for another process's lock before giving up.</summary>
+    public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly SqliteConnection connection;
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private bool disposed;
+
+    private SqliteStore(string path, SqliteConnection connection)
+    {
+        DatabasePath = path;
+        this.connection = connection;
+    }
+
+    /// <summary>Full path of the database file.</summary>
+    public string DatabasePath { get; }
+
+    /// <summary>True while some change has not been flushed yet.</summary>
+    public bool HasPendingChanges => pending.Count > 0;
+
+    /// <summary>Opens (creating when missing) <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
+    public static SqliteStore OpenInFolder(string dataFolder) => Open(Path.Combine(dataFolder, FileName));
+
+    /// <summary>Opens (creating when missing) the database at <paramref name="path"/> and reads every row.</summary>
+    /// <exception cref="StoreException">The file is not a usable database, or stayed locked.</exception>
+    public static SqliteStore Open(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = full,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The file must really close on Dispose so that another process, or a reopen, sees it released.
+            Pooling = false,
+            DefaultTimeout = (int)BusyTimeout.TotalSeconds,
+        };
+        var connection = new SqliteConnection(builder.ConnectionString);
+        var store = new SqliteStore(full, connection);
+        try
+        {
+            connection.Open();
+            store.Execute(string.Create(
+                CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {(int)BusyTimeout.TotalMilliseconds};"));
+            store.Execute("PRAGMA journal_mode = WAL;");
+            store.Execute("PRAGMA synchronous = FULL;");
+            store.Execute(
+                "CREATE TABLE IF NOT EXISTS kv (" +
+                "key TEXT PRIMARY KEY NOT NULL, " +
+                "int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647), " +
+                "text_value TEXT, " +
+                "CHECK ((int_value IS NULL) <> (text_value IS NULL)));");
+            store.LoadAll();
+            return store;
+        }
+        catch (SqliteException e)
+        {
+            store.Dispose();
+            throw Wrap(full, "cannot be opened", e);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public string GetString(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.TryGetValue(key, out var v) && v is string s ? s : string.Empty;
+    }
+
+    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+
+    public bool HasKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(key);
+        values.Remove(key);
+        pending.Add(key);
+    }
+
+    /// <summary>Every key with its current value (pending changes included), in ordinal key order.</summary>
+    public IReadOnlyList<StoredEntry> Entries()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var list = new List<StoredEntry>(values.Count);
+        foreach (var (key, value) in values)
+            list.Add(value is int i ? new StoredEntry(key, i, null) : new StoredEntry(key, null, (string)value));
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        connection.Dispose();
+    }
+
+    private void Set(string key, object value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        pending.Add(key);
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void LoadAll()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, int_value, text_value FROM kv;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            values[key] = reader.IsDBNull(1) ? reader.GetString(2) : checked((int)reader.GetInt64(1));
+        }
+    }
+
+    private static StoreException Wrap(string path, string what, SqliteException e)
+    {
+        var locked = e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
+        var reason = locked
+            ? string.Create(CultureInfo.InvariantCulture,
+                $"it is locked by another process (still busy after {BusyTimeout.TotalSeconds:0} s)")
+            : e.Message;
+        return new StoreException($"The save database '{path}' {what}: {reason}.", e) { IsLocked = locked };
+    }
+}
