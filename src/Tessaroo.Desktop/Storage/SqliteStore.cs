@@ -121,6 +121,14 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return list;
     }
 
+    /// <summary>The current value of <paramref name="key"/>, or null when it is absent.</summary>
+    public StoredEntry? Find(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!values.TryGetValue(key, out var value)) return null;
+        return value is int i ? new StoredEntry(key, i, null) : new StoredEntry(key, null, (string)value);
+    }
+
     public void Dispose()
     {
         if (disposed) return;

@@ -1,0 +1,22 @@
+using Tessaroo.Desktop.Platform;
+using Tessaroo.Desktop.Rendering;
+
+namespace Tessaroo.Desktop.Cli;
+
+/// <summary>What the command line reaches outside itself; tests replace the windows and the environment.</summary>
+public sealed record CliHost
+{
+    public required Func<LaunchOptions, int> RunGame { get; init; }
+
+    public required Func<LaunchOptions, int> RunGallery { get; init; }
+
+    public Func<string, string?> GetEnvironmentVariable { get; init; } = Environment.GetEnvironmentVariable;
+
+    public string HomeDirectory { get; init; } = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    /// <summary>The deployment settings file; a missing file means the defaults.</summary>
+    public string SettingsPath { get; init; } = SettingsFile.DefaultPath;
+
+    /// <summary>The real windows and the process environment.</summary>
+    public static CliHost Desktop() => new() { RunGame = GameWindow.Run, RunGallery = GalleryWindow.Run };
+}
