@@ -51,7 +51,7 @@ public sealed partial class SqliteStore
         }
         catch (SqliteException e)
         {
-            throw Wrap(DatabasePath, "could not be written", e);
+            throw Wrap("could not be written", e);
         }
     }
 }

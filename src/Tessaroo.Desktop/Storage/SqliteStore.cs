@@ -19,19 +19,23 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>File name of the database inside the data folder.</summary>
     public const string FileName = "tessaroo.db";
 
-    /// <summary>How long a read or write waits for another process's lock before giving up.</summary>
-    public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(5);
+    /// <summary>How long, by default, a read or write waits for another process's lock before giving up.</summary>
+    public const int DefaultBusyTimeoutSeconds = 5;
 
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
     private bool disposed;
 
-    private SqliteStore(string path, SqliteConnection connection)
+    private SqliteStore(string path, SqliteConnection connection, int busyTimeoutSeconds)
     {
         DatabasePath = path;
         this.connection = connection;
+        BusyTimeoutSeconds = busyTimeoutSeconds;
     }
+
+    /// <summary>How long a read or write waits for another process's lock before giving up.</summary>
+    public int BusyTimeoutSeconds { get; }
 
     /// <summary>Full path of the database file.</summary>
     public string DatabasePath { get; }
@@ -40,12 +44,16 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     public bool HasPendingChanges => pending.Count > 0;
 
     /// <summary>Opens (creating when missing) <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
-    public static SqliteStore OpenInFolder(string dataFolder) => Open(Path.Combine(dataFolder, FileName));
+    public static SqliteStore OpenInFolder(string dataFolder, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds) =>
+        Open(Path.Combine(dataFolder, FileName), busyTimeoutSeconds);
 
     /// <summary>Opens (creating when missing) the database at <paramref name="path"/> and reads every row.</summary>
+    /// <param name="path">The database file.</param>
+    /// <param name="busyTimeoutSeconds">How long to wait for another process's lock; at least 1.</param>
     /// <exception cref="StoreException">The file is not a usable database, or stayed locked.</exception>
-    public static SqliteStore Open(string path)
+    public static SqliteStore Open(string path, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(busyTimeoutSeconds, 1);
         var full = Path.GetFullPath(path);
         var builder = new SqliteConnectionStringBuilder
         {
@@ -53,15 +61,15 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // The file must really close on Dispose so that another process, or a reopen, sees it released.
             Pooling = false,
-            DefaultTimeout = (int)BusyTimeout.TotalSeconds,
+            DefaultTimeout = busyTimeoutSeconds,
         };
         var connection = new SqliteConnection(builder.ConnectionString);
-        var store = new SqliteStore(full, connection);
+        var store = new SqliteStore(full, connection, busyTimeoutSeconds);
         try
         {
             connection.Open();
             store.Execute(string.Create(
-                CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {(int)BusyTimeout.TotalMilliseconds};"));
+                CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {busyTimeoutSeconds * 1000};"));
             store.Execute("PRAGMA journal_mode = WAL;");
             store.Execute("PRAGMA synchronous = FULL;");
             store.Execute(
@@ -76,7 +84,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         catch (SqliteException e)
         {
             store.Dispose();
-            throw Wrap(full, "cannot be opened", e);
+            throw store.Wrap("cannot be opened", e);
         }
     }
 
@@ -163,13 +171,13 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
-    private static StoreException Wrap(string path, string what, SqliteException e)
+    private StoreException Wrap(string what, SqliteException e)
     {
         var locked = e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
         var reason = locked
             ? string.Create(CultureInfo.InvariantCulture,
-                $"it is locked by another process (still busy after {BusyTimeout.TotalSeconds:0} s)")
+                $"it is locked by another process (still busy after {BusyTimeoutSeconds} s)")
             : e.Message;
-        return new StoreException($"The save database '{path}' {what}: {reason}.", e) { IsLocked = locked };
+        return new StoreException($"The save database '{DatabasePath}' {what}: {reason}.", e) { IsLocked = locked };
     }
 }
