@@ -177,7 +177,7 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         var reason = locked
             ? string.Create(CultureInfo.InvariantCulture,
                 $"it is locked by another process (still busy after {BusyTimeoutSeconds} s)")
-            : e.Message;
+            : e.Message.TrimEnd('.');
         return new StoreException($"The save database '{DatabasePath}' {what}: {reason}.", e) { IsLocked = locked };
     }
 }
