@@ -17,7 +17,8 @@ public static partial class CommandLine
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, CliHost host)
     {
         var root = Build(host, stdout, stderr);
-        var result = root.Parse(args);
+        // No response files: an argument such as "@name" is a value, never a file to read.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             // The default error action prints the errors and the failing command's help.

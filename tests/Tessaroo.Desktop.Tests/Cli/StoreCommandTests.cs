@@ -34,6 +34,18 @@ public sealed class StoreCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("@/etc/hostname", "@/etc/hostname")]
+    [InlineData("-abc", "-abc")]
+    [InlineData("--", "-h")]
+    public void Values_that_look_like_files_or_options_are_stored_literally(string first, string value)
+    {
+        string[] args = first == "--" ? ["set", "k", "--", value] : ["set", "k", value];
+        Assert.Equal(0, Store(args).ExitCode);
+
+        Assert.Equal(value + Environment.NewLine, Store("get", "k").Stdout);
+    }
+
+    [Theory]
     [InlineData("1", 1)]
     [InlineData("-5", -5)]
     [InlineData("2147483647", int.MaxValue)]
