@@ -37,7 +37,17 @@ public sealed class StoreProbeProcess : IDisposable
             if (e.Data is null) return;
             lock (probe.errors) probe.errors.AppendLine(e.Data);
         };
-        process.Start();
+        try
+        {
+            process.Start();
+        }
+        catch
+        {
+            process.Dispose();
+            probe.ready.Dispose();
+            throw;
+        }
+
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
