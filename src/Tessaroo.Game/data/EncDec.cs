@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tessaroo.Game.Data;
+
+/// <summary>
+/// The cipher of every stored record: AES-128-CBC with PKCS#7 padding and Base64 text. The key is the
+/// UTF-8 bytes of the key text copied into 16 zero bytes; the initialisation vector is the same 16 bytes,
+/// so any standard AES-128-CBC tool given that key and IV reads and writes the same text.
+/// </summary>
+public sealed class EncDec
+{
+    private readonly byte[] key;
+
+    public EncDec(string keyText)
+    {
+        key = new byte[16];
+        var bytes = Encoding.UTF8.GetBytes(keyText ?? string.Empty);
+        Array.Copy(bytes, key, Math.Min(bytes.Length, 16));
+    }
+
+    /// <summary>The 16 key bytes (also the IV) as lower-case hex, for tools.</summary>
+    public string KeyHex => Convert.ToHexStringLower(key);
+
+    public string Encrypt(string text)
+    {
+        using var aes = Create();
+        var plain = Encoding.UTF8.GetBytes(text ?? string.Empty);
+        return Convert.ToBase64String(aes.EncryptCbc(plain, key, PaddingMode.PKCS7));
+    }
+
+    /// <summary>Deciphers Base64 text; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> when it is not a valid cipher text.</summary>
+    public string Decrypt(string text)
+    {
+        using var aes = Create();
+        var cipher = Convert.FromBase64String(text ?? string.Empty);
+        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, key, PaddingMode.PKCS7));
+    }
+
+    public string Encrypt2(string text) => Encrypt(text);
+
+    public string Decrypt2(string text) => Decrypt(text);
+
+    private Aes Create()
+    {
+        var aes = Aes.Create();
+        aes.Key = key;
+        return aes;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Core;
+using Tessaroo.Game.Services;
+
+namespace Tessaroo.Game.Data;
+
+/// <summary>
+/// Owns the progress record and the daily record for the whole run: loads them when created (falling
+/// back to fresh records when unreadable), saves them enciphered, and answers the aid-count and
+/// progress queries. Other code changes the records in place and then asks it to save.
+/// </summary>
+public sealed partial class GameDataManager : Node
+{
+    /// <summary>Where an unreadable progress record is kept before the first save replaces it, so it can be recovered by hand.</summary>
+    public const string PPKEY_SAVE_DATA_UNREADABLE = MyDefine.PPKEY_SAVE_DATA + ".unreadable";
+
+    private readonly IKeyValueStore store;
+    private readonly EncDec cipher;
+    private readonly IAnalytics analytics;
+    private readonly Func<int> today;
+
+    public GameDataManager(IKeyValueStore store, EncDec cipher, IAnalytics analytics, Func<int> today)
+        : base(nameof(GameDataManager))
+    {
+        this.store = store;
+        this.cipher = cipher;
+        this.analytics = analytics;
+        this.today = today;
+    }
+
+    public static GameDataManager? Instance => Singleton<GameDataManager>.Instance;
+
+    public GameData gameData { get; private set; } = new();
+
+    public DailyData dailyData { get; private set; } = new();
+
+    /// <summary>Index of the weekly reward to offer.</summary>
+    public int resultDay;
+
+    protected override void OnCreated()
+    {
+        if (!Singleton<GameDataManager>.Register(this)) return;
+        LoadGameData();
+        LoadDailyData();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!ReferenceEquals(Singleton<GameDataManager>.Instance, this)) return;
+        SaveGameData();
+        SaveDailyData();
+        Singleton<GameDataManager>.Unregister(this);
+    }
+
+    private void LoadGameData()
+    {
+        var text = store.GetString(MyDefine.PPKEY_SAVE_DATA);
+        if (string.IsNullOrEmpty(text))
+        {
+            gameData = new GameData();
+            return;
+        }
+        GameData? loaded;
+        try
+        {
+            var plain = cipher.Decrypt(text);
+            loaded = RecordJson.Read<GameData>(plain);
+            if (loaded != null && !RecordJson.HasMember(plain, nameof(GameData.itemData))) loaded.itemData = null;
+        }
+        catch (Exception e)
+        {
+            KeepUnreadable(text);
+            gameData = new GameData();
+            LogException(e.Message);
+            return;
+        }
+        if (loaded == null)
+        {
+            KeepUnreadable(text);
+            gameData = new GameData();
+            LogException("gameData == null");
+            return;
+        }
+        if (loaded.itemData == null)
+        {
+            loaded.itemData = new ItemData();
+            LogException("gameData.itemData == null");
+        }
+        gameData = loaded;
+    }
+
+    /// <summary>Reads the daily record; an unreadable one is replaced by a fresh record.</summary>
+    public void LoadDailyData()
+    {
+        var text = store.GetString(MyDefine.PPKEY_DAILY);
+        DailyData? loaded = null;
+        if (!string.IsNullOrEmpty(text))
+        {
+            try
+            {
+                loaded = RecordJson.Read<DailyData>(cipher.Decrypt(text));
+            }
+            catch (Exception)
+            {
+                loaded = null;
+            }
+        }
+        dailyData = loaded ?? DailyData.Fresh(today());
+    }
+
+    public void SaveGameData()
+    {
+        store.SetString(MyDefine.PPKEY_SAVE_DATA, cipher.Encrypt(RecordJson.Write(gameData)));
+        store.Flush();
+    }
+
+    public void SaveDailyData()
+    {
+        store.SetString(MyDefine.PPKEY_DAILY, cipher.Encrypt(RecordJson.Write(dailyData)));
+        store.Flush();
+    }
+
+    private void KeepUnreadable(string text)
+    {
+        // Only the first unreadable text matters: a later fresh record is ours, not the player's.
+        if (!store.HasKey(PPKEY_SAVE_DATA_UNREADABLE)) store.SetString(PPKEY_SAVE_DATA_UNREADABLE, text);
+    }
+
+    private void LogException(string message) => analytics.LogEvent("exception", "log_name", message);
+
+    /// <summary>Reads the classic game's score at the last level-gauge check; 0 when absent or unreadable.</summary>
+    public int GetFishingSettingScore()
+    {
+        var text = store.GetString(MyDefine.PPKEY_FISH_SETTING_SCORE);
+        if (string.IsNullOrEmpty(text)) return 0;
+        try
+        {
+            return int.TryParse(cipher.Decrypt(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Stores the score enciphered, without flushing (the following save flushes it).</summary>
+    public void SetFishingSettingScore(int setScore) =>
+        store.SetString(MyDefine.PPKEY_FISH_SETTING_SCORE, cipher.Encrypt(setScore.ToString(CultureInfo.InvariantCulture)));
+}

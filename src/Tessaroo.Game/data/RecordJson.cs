@@ -1,0 +1,31 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Tessaroo.Game.Data;
+
+/// <summary>
+/// Compact JSON of the stored records: fields in declaration order, no white space, enumerations as
+/// numbers. Missing members keep their fresh values and unknown members are ignored when read back.
+/// </summary>
+public static class RecordJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
+
+    /// <summary>Parses a record; none when the text is the JSON literal null. Throws <see cref="JsonException"/> when it is not JSON of the record.</summary>
+    /// <summary>Whether the JSON object in <paramref name="json"/> has a non-null member <paramref name="name"/>.</summary>
+    public static bool HasMember(string json, string name)
+    {
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.ValueKind == JsonValueKind.Object
+            && doc.RootElement.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
+    }
+
+    public static T? Read<T>(string json) where T : class => JsonSerializer.Deserialize<T>(json, Options);
+}
