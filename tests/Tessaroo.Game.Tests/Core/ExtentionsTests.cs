@@ -113,7 +113,6 @@ public class TryParseIntTests
     [InlineData("- 1", 0)]
     public void Reads_decimal_integers_and_gives_zero_otherwise(string? text, int expected) =>
         Assert.Equal(expected, text.TryParseInt());
-
 }
 
 public class ChangeAlphaTests
