@@ -26,7 +26,7 @@ public sealed class ManualTime : TimeProvider
     public void Advance(TimeSpan span) => UtcNow += span;
 
     /// <summary>Sets the clock to the instant at which the zone's wall clock reads <paramref name="localWallClock"/>
-    /// (for a time skipped by a daylight-saving change, the instant an hour later).</summary>
+    /// (a time skipped by a daylight-saving change is taken an hour later; a repeated one at its standard-time instant).</summary>
     public void SetLocal(DateTime localWallClock)
     {
         var wall = DateTime.SpecifyKind(localWallClock, DateTimeKind.Unspecified);
