@@ -6,10 +6,14 @@ namespace Tessaroo.Game.Core;
 /// The single-instance rule of the global managers: the first instance of a kind to register wins;
 /// a later one is destroyed and the accessor keeps returning the first. When nothing is registered
 /// the accessor looks for the one live object of that kind in the current scene and registers it.
+/// A destroyed instance is forgotten. The managers are nodes, so a newcomer is destroyed as a whole node.
 /// </summary>
 public static class Singleton<T> where T : Node
 {
     private static T? instance;
+
+    // Tracked once per kind, so a reset also forgets an instance the accessor found on its own.
+    static Singleton() => Singletons.Track(static () => instance = null);
 
     /// <summary>The registered instance, found in the scene when none is registered yet.</summary>
     public static T? Instance
@@ -36,7 +40,6 @@ public static class Singleton<T> where T : Node
             candidate.Destroy();
             return false;
         }
-        if (instance == null || instance.IsDestroyed) Singletons.Track(Clear);
         instance = candidate;
         return true;
     }
@@ -46,8 +49,6 @@ public static class Singleton<T> where T : Node
     {
         if (ReferenceEquals(instance, leaving)) instance = null;
     }
-
-    private static void Clear() => instance = null;
 }
 
 /// <summary>The scene the managers live in, and a reset of every registration for a fresh start.</summary>
