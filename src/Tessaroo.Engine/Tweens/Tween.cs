@@ -18,6 +18,7 @@ public abstract class Tween
     internal TweenManager? Manager;
     internal Sequence? ParentSequence;
     internal double StartTime;
+    internal bool Listed;
     internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
     private double pausedAt;
     private bool paused;

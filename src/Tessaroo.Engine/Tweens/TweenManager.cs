@@ -37,7 +37,7 @@ public sealed class TweenManager
     {
         tween.Manager = this;
         tween.StartTime = Clock.Time;
-        if (!tweens.Contains(tween)) tweens.Add(tween);
+        List(tween);
         return tween;
     }
 
@@ -62,7 +62,14 @@ public sealed class TweenManager
 
     internal void Readd(Tween tween)
     {
-        if (tween.ParentSequence == null && !tweens.Contains(tween)) tweens.Add(tween);
+        if (tween.ParentSequence == null) List(tween);
+    }
+
+    private void List(Tween tween)
+    {
+        if (tween.Listed) return;
+        tween.Listed = true;
+        tweens.Add(tween);
     }
 
     /// <summary>Advances every tween to the clock's time.</summary>
@@ -79,6 +86,7 @@ public sealed class TweenManager
         {
             var t = tweens[i];
             if (IsLiveTopLevel(t)) tweens[w++] = t;
+            else t.Listed = false;
         }
         if (w < tweens.Count) tweens.RemoveRange(w, tweens.Count - w);
     }

@@ -56,12 +56,14 @@ public class TimingTests
     {
         var stage = new Stage();
         var probe = new Probe();
-        var tween = probe.Watch(stage.Probe(probe)).SetDelay(0.25);
+        int updates = 0;
+        var tween = probe.Watch(stage.Probe(probe)).SetDelay(0.25).OnUpdate(() => updates++);
         stage.Frames(14);
-        Assert.Equal(0, probe.Starts);
+        Assert.Equal((0, 0), (probe.Starts, updates));
         stage.Frames(1);
-        Assert.Equal(1, probe.Starts);
+        Assert.Equal((1, 1), (probe.Starts, updates));
         stage.Run(3);
+        Assert.Equal(61, updates);
         Assert.Equal((1, 1, 1, 1), (probe.Starts, probe.Steps, probe.Completes, probe.Kills));
         Assert.True(tween.IsComplete);
         Assert.False(tween.IsActive);
