@@ -96,19 +96,25 @@ public class SequenceTests
     {
         var stage = new Stage();
         var node = stage.Add(new Node());
-        int calls = 0;
+        int calls = 0, atStart = 0, atEnd = 0;
         stage.Tweens.Sequence()
+            .AppendCallback(() => atStart++)
             .Append(node.LocalMoveTo(new Vector3(100, 0, 0), 0.5f).SetEase(Ease.Linear))
             .Append(node.LocalMoveTo(new Vector3(100, 100, 0), 0.5f).SetEase(Ease.Linear))
             .InsertCallback(0.75, () => calls++)
-            .SetLoops(2, LoopType.Yoyo);
+            .AppendCallback(() => atEnd++)
+            .SetLoops(3, LoopType.Yoyo);
         stage.Run(1.25);
         Assert.Equal(new Vector3(100, 50, 0), node.LocalPosition);
         stage.Run(0.5);
         Assert.Equal(new Vector3(50, 0, 0), node.LocalPosition);
-        stage.Run(1);
+        stage.Run(0.25);
         Assert.Equal(Vector3.Zero, node.LocalPosition);
-        Assert.Equal(2, calls);
+        Assert.Equal((2, 2, 1), (calls, atStart, atEnd));
+        stage.Run(2);
+        Assert.Equal(new Vector3(100, 100, 0), node.LocalPosition);
+        // A callback on a turning point is passed once there, not once per side.
+        Assert.Equal((3, 2, 2), (calls, atStart, atEnd));
     }
 
     [Fact]
