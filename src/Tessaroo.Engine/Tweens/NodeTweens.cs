@@ -5,7 +5,8 @@ namespace Tessaroo.Engine.Tweens;
 
 /// <summary>
 /// Typed tweens of node properties. Each tween targets its node and is tied to it: hiding or destroying
-/// the node kills the tween. A node outside any scene has no clock, so its tween jumps to the end at once.
+/// the node kills the tween (a tween made while the node is already hidden plays until the next hiding).
+/// A node outside any scene has no clock, so its tween jumps to the end at once.
 /// </summary>
 public static partial class NodeTweens
 {

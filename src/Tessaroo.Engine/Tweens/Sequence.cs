@@ -32,7 +32,8 @@ public sealed partial class Sequence : Tween
     /// <summary>Places <paramref name="tween"/> at the start time of the last tween, interval or callback added.</summary>
     public Sequence Join(Tween tween) => Insert(lastAddedAt, tween);
 
-    /// <summary>Places <paramref name="tween"/> at <paramref name="at"/> seconds into the sequence.</summary>
+    /// <summary>Places <paramref name="tween"/> at <paramref name="at"/> seconds into the sequence. Settle the
+    /// tween's delay and loops first: its length is read now. A tween that loops forever plays once here.</summary>
     public Sequence Insert(double at, Tween tween)
     {
         Adopt(tween);

@@ -193,7 +193,8 @@ public abstract class Tween
             IsComplete = true;
             onStepComplete?.Invoke();
             onComplete?.Invoke();
-            onKill?.Invoke();
+            // A completion handler may restart the tween; then it lives on.
+            if (IsComplete) onKill?.Invoke();
         }
     }
 

@@ -113,6 +113,25 @@ public class ControlTests
     }
 
     [Fact]
+    public void Restarting_from_the_completion_keeps_the_tween_alive()
+    {
+        var stage = new Stage();
+        var probe = new Probe();
+        ValueTween<float>? tween = null;
+        tween = probe.Watch(stage.Probe(probe, duration: 0.5f)).OnComplete(() =>
+        {
+            if (probe.Completes < 2) tween!.Restart();
+        });
+        stage.Run(0.75);
+        Assert.Equal(5f, probe.Value, 1e-3f);
+        Assert.Equal((1, 0), (probe.Completes, probe.Kills));
+        Assert.Equal(1, stage.Tweens.Count);
+        stage.Run(1);
+        Assert.Equal((2, 1), (probe.Completes, probe.Kills));
+        Assert.Equal(0, stage.Tweens.Count);
+    }
+
+    [Fact]
     public void Goto_shows_a_time_and_plays_on_from_there()
     {
         var stage = new Stage();
