@@ -8,7 +8,9 @@ public static class Lerps
 {
     public static readonly Func<float, float, float, float> Float = (a, b, t) => a + ((b - a) * t);
     public static readonly Func<float, float, float> AddFloat = (a, b) => a + b;
-    public static readonly Func<int, int, float, int> Int = (a, b, t) => (int)Math.Round(a + ((b - a) * (double)t), MidpointRounding.AwayFromZero);
+    /// <summary>Rounds to the nearest integer (halves away from zero), clamped to the int range.</summary>
+    public static readonly Func<int, int, float, int> Int = (a, b, t) =>
+        (int)Math.Clamp(Math.Round(a + (((double)b - a) * t), MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue);
     public static readonly Func<int, int, int> AddInt = (a, b) => a + b;
     public static readonly Func<Vector2, Vector2, float, Vector2> Vec2 = (a, b, t) => a + ((b - a) * t);
     public static readonly Func<Vector2, Vector2, Vector2> AddVec2 = (a, b) => a + b;

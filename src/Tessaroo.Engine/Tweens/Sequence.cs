@@ -2,132 +2,113 @@ namespace Tessaroo.Engine.Tweens;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks. <see cref="Append"/> places a tween after everything
-/// so far, <see cref="Join"/> starts it with the last appended one, <see cref="Insert"/> at a given time.
-/// A sequence runs linearly unless it is given an ease.
+/// so far, <see cref="Join"/> starts it with the last thing added, <see cref="Insert"/> at a given time.
+/// The sequence alone drives its children: each reads its start value when the timeline first reaches
+/// it, and every loop of the sequence replays them (a yoyo loop plays them backwards). Callbacks fire
+/// once per loop. A sequence runs linearly unless it is given an ease; incremental loops restart.
 /// </summary>
-public sealed class Sequence : Tween
+public sealed partial class Sequence : Tween
 {
     private readonly List<Entry> entries = [];
-    private double lastAppendAt;
-    private double lastPosition = -1;
+    private double lastAddedAt;
+    private int shownLoop = -1;
+    private double shownAt;
 
-    private sealed record Entry(double At, Tween? Tween, Action? Callback)
+    private sealed class Entry(double at, Tween? tween, Action? callback)
     {
-        public bool Fired { get; set; }
+        public double At = at;
+        public readonly Tween? Tween = tween;
+        public readonly Action? Callback = callback;
+        public bool Fired;
+
+        public double End => Tween == null ? At : At + Tween.FullDuration;
     }
 
-    internal Sequence() => SetEase(Ease.Linear);
+    internal Sequence() => Ease = Ease.Linear;
 
-    public Sequence Append(Tween tween)
-    {
-        lastAppendAt = Duration;
-        return Insert(Duration, tween);
-    }
+    /// <summary>Places <paramref name="tween"/> after everything added so far.</summary>
+    public Sequence Append(Tween tween) => Insert(Duration, tween);
 
-    public Sequence Join(Tween tween) => Insert(lastAppendAt, tween);
+    /// <summary>Places <paramref name="tween"/> at the start time of the last tween, interval or callback added.</summary>
+    public Sequence Join(Tween tween) => Insert(lastAddedAt, tween);
 
+    /// <summary>Places <paramref name="tween"/> at <paramref name="at"/> seconds into the sequence. Settle the
+    /// tween's delay and loops first: its length is read now. A tween that loops forever plays once here.</summary>
     public Sequence Insert(double at, Tween tween)
     {
         Adopt(tween);
-        entries.Add(new Entry(at, tween, null));
-        double end = at + (double.IsInfinity(tween.FullDuration) ? tween.Delay + tween.Duration : tween.FullDuration);
-        if (end > Duration) SetDurationInternal((float)end);
+        at = Math.Max(0, at);
+        Add(new Entry(at, tween, null));
         return this;
     }
 
+    /// <summary>Places <paramref name="tween"/> at the start, moving everything else later by its length.</summary>
+    public Sequence Prepend(Tween tween)
+    {
+        Adopt(tween);
+        Shift(tween.FullDuration);
+        Add(new Entry(0, tween, null));
+        return this;
+    }
+
+    /// <summary>Adds a pause of <paramref name="seconds"/> at the end.</summary>
     public Sequence AppendInterval(double seconds)
     {
-        lastAppendAt = Duration;
-        SetDurationInternal((float)(Duration + Math.Max(0, seconds)));
+        lastAddedAt = Duration;
+        SetDurationInternal(Duration + Math.Max(0, seconds));
         return this;
     }
 
-    /// <summary>Moves everything placed so far later by <paramref name="seconds"/>.</summary>
+    /// <summary>Adds a pause at the start, moving everything placed so far later by <paramref name="seconds"/>.</summary>
     public Sequence PrependInterval(double seconds)
     {
-        for (int i = 0; i < entries.Count; i++) entries[i] = entries[i] with { At = entries[i].At + seconds };
-        lastAppendAt += seconds;
-        SetDurationInternal((float)(Duration + seconds));
+        Shift(Math.Max(0, seconds));
         return this;
     }
 
+    /// <summary>Calls <paramref name="callback"/> when the timeline reaches its current end.</summary>
     public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
 
+    /// <summary>Calls <paramref name="callback"/> when the timeline reaches <paramref name="at"/> seconds.</summary>
     public Sequence InsertCallback(double at, Action callback)
     {
-        entries.Add(new Entry(at, null, callback));
-        if (at > Duration) SetDurationInternal((float)at);
+        Add(new Entry(Math.Max(0, at), null, callback));
         return this;
     }
 
     private void Adopt(Tween tween)
     {
-        tween.Manager?.Detach(tween);
+        if (ReferenceEquals(tween, this) || tween.ParentSequence != null)
+            throw new ArgumentException("A tween can belong to one sequence only, and not to itself.", nameof(tween));
+        if (tween is Sequence s && s.Contains(this))
+            throw new ArgumentException("A sequence cannot contain one of its parents.", nameof(tween));
         tween.ParentSequence = this;
-        tween.Manager = Manager;
-        if (tween.Loops < 0) tween.SetLoops(1);
+        if (tween.Loops < 0) tween.Loops = 1;
     }
 
-    protected override void CaptureStart()
-    {
-    }
-
-    protected override void Rewind()
-    {
-        for (int i = entries.Count - 1; i >= 0; i--)
-        {
-            var e = entries[i];
-            e.Fired = false;
-            if (e.Tween is { } tw)
-            {
-                tw.Goto(tw.Delay);
-                tw.ResetForSequence();
-            }
-        }
-        lastPosition = -1;
-    }
-
-    protected override void Apply(float progress, int incrementalLoop, float time)
-    {
-        double position = progress * Duration;
-        if (Loops != 1 && lastPosition >= 0 && position < lastPosition - 1e-9)
-        {
-            // A new loop began: play every entry again from the start.
-            foreach (var e in entries)
-            {
-                e.Fired = false;
-                e.Tween?.ResetForSequence();
-            }
-        }
-        lastPosition = position;
-        foreach (var e in entries)
-        {
-            if (position + 1e-9 < e.At) continue;
-            if (e.Callback != null)
-            {
-                if (!e.Fired)
-                {
-                    e.Fired = true;
-                    e.Callback();
-                }
-                continue;
-            }
-            var tw = e.Tween!;
-            if (!tw.IsActive && tw.IsComplete) continue;
-            if (!tw.IsActive) continue;
-            tw.Goto(Math.Min(position - e.At, tw.FullDuration));
-        }
-    }
-
-    internal void AttachManager(TweenManager manager)
+    private bool Contains(Tween tween)
     {
         foreach (var e in entries)
         {
-            if (e.Tween != null)
-            {
-                e.Tween.Manager = manager;
-                if (e.Tween is Sequence s) s.AttachManager(manager);
-            }
+            if (ReferenceEquals(e.Tween, tween) || (e.Tween is Sequence s && s.Contains(tween))) return true;
         }
+        return false;
+    }
+
+    /// <summary>Keeps entries ordered by start time (stable), so later entries win on a shared property.</summary>
+    private void Add(Entry entry)
+    {
+        int i = entries.Count;
+        while (i > 0 && entries[i - 1].At > entry.At) i--;
+        entries.Insert(i, entry);
+        lastAddedAt = entry.At;
+        if (entry.End > Duration) SetDurationInternal(entry.End);
+    }
+
+    private void Shift(double seconds)
+    {
+        foreach (var e in entries) e.At += seconds;
+        lastAddedAt += seconds;
+        SetDurationInternal(Duration + seconds);
     }
 }

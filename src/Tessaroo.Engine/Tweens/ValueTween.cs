@@ -23,21 +23,21 @@ public sealed class ValueTween<T> : Tween
         this.add = add;
         this.hasFixedStart = hasFixedStart;
         this.fixedStart = fixedStart;
-        SetDurationInternal(Math.Max(0, duration));
+        SetDurationInternal(duration);
     }
 
     /// <summary>The value the tween started from (valid once it has started).</summary>
     public T StartValue => from;
 
-    /// <summary>The value the tween ends on (valid once it has started).</summary>
+    /// <summary>The value one loop ends on (valid once it has started).</summary>
     public T EndValue => to;
 
-    protected override void CaptureStart()
+    private protected override void CaptureStart()
     {
         from = hasFixedStart ? fixedStart! : getter();
         to = IsRelative && add != null ? add(from, endValue) : endValue;
     }
 
-    protected override void Apply(float progress, int incrementalLoop, float time) =>
-        setter(lerp(from, to, incrementalLoop + progress));
+    private protected override void Apply(float progress, int loop) =>
+        setter(lerp(from, to, (LoopType == LoopType.Incremental ? loop : 0) + progress));
 }
