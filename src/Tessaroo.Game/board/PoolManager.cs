@@ -74,6 +74,8 @@ public sealed class PoolManager : Node
         if (!objectPools.TryGetValue(name, out var list)) return null;
         tempPool = list;
         var target = parent ?? Scene?.Root;
+        // A copy destroyed with a closed screen can never be lent again.
+        list.RemoveAll(static item => item.IsDestroyed);
         foreach (var item in list)
         {
             if (!item.IsPrepared) continue;
