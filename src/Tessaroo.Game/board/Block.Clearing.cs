@@ -11,7 +11,8 @@ public partial class Block
 
     /// <summary>
     /// Empties a filled cell (firing its item first) and, in every case, lowers the clear count
-    /// 0.3 s later. The decrement belongs to no node, so a cell hidden or recycled meanwhile still pairs it.
+    /// 0.3 s later. The decrement belongs to the play controller, not the cell, so a cell hidden or
+    /// recycled meanwhile still pairs it, while a closed board leaves the next one's count alone.
     /// </summary>
     public void ClearBlock()
     {
@@ -27,7 +28,7 @@ public partial class Block
             blockID = -1;
         }
         var scene = Scene ?? Singletons.CurrentScene;
-        if (scene != null) scene.Scheduler.Delay(null, ClearSettleSeconds, DelClearActionCount);
+        if (scene != null) scene.Scheduler.Delay(GamePlay.Instance, ClearSettleSeconds, DelClearActionCount);
         else DelClearActionCount();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroo.Engine.Randomness;
+using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 
 namespace Tessaroo.Game.UI;
@@ -25,7 +26,8 @@ public sealed partial class PlayScreen
             shape.SpriteChangeToOrigin();
             slot.Shape_Info = shape;
             shape.LocalPosition = Vector3.Zero;
-            shape.LocalScale = new Vector3(Play.blockScale, Play.blockScale, 1);
+            shape.LocalScale = Vector3.Zero;
+            shape.ScaleTo(new Vector3(Play.blockScale, Play.blockScale, 1), 0.3f);
         }
     }
 }
