@@ -50,12 +50,12 @@ public partial class ShapeInfo : Recycler
         ShapeBlocks = [];
         foreach (var piece in template.Pieces) ShapeBlocks.Add(piece.Clone());
         images = [];
-        BuildPieces(out var centre);
+        BuildPieces();
         imageEffect = [.. images];
         firstBlockTransform = AddChild(new Node("firstBlock"));
         if (images.Count > 0) firstBlockTransform.LocalPosition = images[0].LocalPosition;
         foreach (var piece in ShapeBlocks) maxRowID = Math.Max(maxRowID, piece.rowID);
-        if (BoomBlock) BuildBoomGlow(centre);
+        if (BoomBlock) BuildBoomGlow();
     }
 
     public static string PoolName(int shapeID) => "Shape-" + shapeID.ToString(CultureInfo.InvariantCulture);
@@ -68,7 +68,7 @@ public partial class ShapeInfo : Recycler
     /// <summary>The picture of piece 0: the shape's colour when cells are filled or previewed.</summary>
     public string? BlockImage => images.Count > 0 ? images[0].Sprite : null;
 
-    private void BuildPieces(out Vector2 centre)
+    private void BuildPieces()
     {
         int minR = int.MaxValue, maxR = int.MinValue, minC = int.MaxValue, maxC = int.MinValue;
         foreach (var p in ShapeBlocks)
@@ -79,7 +79,7 @@ public partial class ShapeInfo : Recycler
             maxC = Math.Max(maxC, p.columnID);
         }
         if (ShapeBlocks.Count == 0) minR = maxR = minC = maxC = 0;
-        centre = new Vector2((minC + maxC) / 2f, (minR + maxR) / 2f);
+        var centre = new Vector2((minC + maxC) / 2f, (minR + maxR) / 2f);
         Size = new Vector2((maxC - minC + 1) * PieceSize, (maxR - minR + 1) * PieceSize);
         var pieceSize = new Vector2(PieceSize, PieceSize);
         for (int i = 0; i < ShapeBlocks.Count; i++)
@@ -100,10 +100,10 @@ public partial class ShapeInfo : Recycler
         }
     }
 
-    private void BuildBoomGlow(Vector2 centre)
+    /// <summary>The 3 × 3 block's glow frame behind its pieces and its particles around them.</summary>
+    private void BuildBoomGlow()
     {
         var size = Size + new Vector2(PieceSize * 0.5f, PieceSize * 0.5f);
-        _ = centre;
         blockParticle = AddChild(new ParticleBurst("blockParticle", "fx/sparkle", size, 1f));
         blockParticle.SetActive(false);
         boomImage = AddChild(new Image("boomImage", "glow/3x3") { Size = size, Color = MyDefine.COLOR_ORIGIN });
