@@ -1,7 +1,10 @@
 using Tessaroo.Engine.Randomness;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play;
+using Tessaroo.Game.UI;
 
 namespace Tessaroo.Game;
 
@@ -14,6 +17,9 @@ public sealed class GameOptions
 
     /// <summary>Seed of the one random source; none picks one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The shape catalogue; none loads the shipped one from <see cref="Assets"/>.</summary>
+    public ShapeCatalog? Catalog { get; init; }
 }
 
 /// <summary>
@@ -26,6 +32,8 @@ public sealed class TessarooGame
     {
         Options = options;
         Singletons.ResetAll();
+        PoolManager.ResetProcessState();
+        GamePlay.Instance = null;
         Scene = new Scene(new RandomSource(options.Seed));
         Singletons.CurrentScene = Scene;
     }
@@ -38,9 +46,39 @@ public sealed class TessarooGame
 
     public IAssetSource Assets => Options.Assets;
 
+    /// <summary>The shape catalogue in use, once the managers exist.</summary>
+    public ShapeCatalog? Catalog { get; private set; }
+
+    /// <summary>The object pools, once the managers exist.</summary>
+    public PoolManager? Pools { get; private set; }
+
+    /// <summary>The open play screen, or none.</summary>
+    public PlayScreen? PlayScreen { get; private set; }
+
     /// <summary>Creates the managers and the first screen.</summary>
     public void Start()
     {
+        StartManagers();
+        var screen = OpenPlayScreen(new NoSessionStore());
+        screen.ShowSampleShapes(Catalog!, Scene.Random);
+    }
+
+    /// <summary>Loads the shape catalogue and creates the object pools.</summary>
+    public void StartManagers()
+    {
+        if (Pools != null) return;
+        Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
+        Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
+    }
+
+    /// <summary>Opens a classic play screen whose board reads unfinished games from <paramref name="sessions"/>.
+    /// A game to continue is chosen with <c>Generator.LoadGame</c> before the next frame.</summary>
+    public PlayScreen OpenPlayScreen(ISessionStore sessions)
+    {
+        StartManagers();
+        PlayScreen?.Destroy();
+        PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
+        return PlayScreen;
     }
 
     /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>

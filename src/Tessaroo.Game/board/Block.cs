@@ -1,8 +1,18 @@
+using System.Numerics;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Core;
+
 namespace Tessaroo.Game.Board;
 
-/// <summary>One board cell.</summary>
-public partial class Block
+/// <summary>
+/// One board cell: its place, whether it is filled and by which shape, its item and jewel, and the
+/// pictures of its looks (backdrop, piece picture, hint overlay, guide picture). A pooled "Block".
+/// </summary>
+public partial class Block : Recycler
 {
+    /// <summary>Pool name of the cell template.</summary>
+    public const string PoolName = "Block";
+
     /// <summary>Cell clearings and item firings still running; while not 0 the board is unstable.</summary>
     public static int sClearActionCount;
 
@@ -10,5 +20,44 @@ public partial class Block
     {
         get => sClearActionCount;
         set => sClearActionCount = value;
+    }
+
+    public int rowID;
+    public int columnID;
+    public JewelColor jewelColor = JewelColor.NONE;
+    public FISH_TYPE itemtype = FISH_TYPE.NONE;
+    public FishItem? fishItem;
+    public bool isFilled;
+
+    /// <summary>The picture shown while filled and not previewed; restored after previews.</summary>
+    public string? PreviousBlockImage;
+
+    public readonly Image emptyBlock;
+    public readonly Image blockSprite;
+    public readonly Image hintImage;
+    public readonly Image templateBlockImg;
+    public int blockID = -1;
+
+    public Block()
+        : base(PoolName)
+    {
+        var size = new Vector2(MyDefine.BLOCK_WIDTH_1010, MyDefine.BLOCK_HEIGHT_1010);
+        Size = size;
+        DropBoxSize = size;
+        emptyBlock = AddChild(new Image("emptyBlock", "cell/empty") { Size = size });
+        blockSprite = AddChild(new Image("blockSprite") { Size = size, Color = MyDefine.COLOR_HIDE });
+        hintImage = AddChild(new Image("hintImage", "cell/hint") { Size = size });
+        hintImage.SetActive(false);
+        templateBlockImg = AddChild(new Image("templateBlockImg") { Size = size });
+        templateBlockImg.SetActive(false);
+    }
+
+    /// <summary>The image effect of the piece picture (glow and grey strengths).</summary>
+    public Image imageEffect => blockSprite;
+
+    /// <summary>A shown cell carries its fish figure.</summary>
+    protected override void OnEnabled()
+    {
+        fishItem?.OriginSetParents(this);
     }
 }

@@ -1,0 +1,48 @@
+using Tessaroo.Game.Core;
+
+namespace Tessaroo.Game.Board;
+
+/// <summary>The pool list of the board: cells, one pool per shape template, fish displays and cell bursts.</summary>
+public static class BoardPools
+{
+    public const int BlockCount = 100;
+    public const int ShapeCount = 2;
+    public const int FishItemCount = 2;
+    public const int BlockDestroyCount = 20;
+
+    /// <summary>Stone materials by colour index: the jewel colours in order, then wood.</summary>
+    public static readonly string[] Materials =
+        ["orange", "yellow", "pink", "cobalt", "skyblue", "yellowgreen", "purple", "green", "red", "wood"];
+
+    public static ObjectPoolList Create(ShapeCatalog catalog)
+    {
+        var recyclers = new List<PoolTemplate?>();
+        var counts = new List<int>();
+        recyclers.Add(new PoolTemplate(Block.PoolName, static () => new Block()));
+        counts.Add(BlockCount);
+        foreach (var template in catalog.Templates)
+        {
+            var t = template;
+            recyclers.Add(new PoolTemplate(ShapeInfo.PoolName(t.Id), () => new ShapeInfo(t)));
+            counts.Add(ShapeCount);
+        }
+        var fish = new string[(int)FISH_TYPE.MAX - 1];
+        for (int n = 1; n < (int)FISH_TYPE.MAX; n++)
+        {
+            var type = (FISH_TYPE)n;
+            fish[n - 1] = "fish/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            recyclers.Add(new PoolTemplate(FishItem.PoolName(type), () => new FishItem(type)));
+            counts.Add(FishItemCount);
+        }
+        recyclers.Add(new PoolTemplate(BlockDestroy.PoolName, static () => new BlockDestroy()));
+        counts.Add(BlockDestroyCount);
+        return new ObjectPoolList
+        {
+            recyclers = [.. recyclers],
+            poolCounts = [.. counts],
+            materials = Materials,
+            jewelsMaterials = [.. Materials[..9], "silver"],
+            fishSkeletonDataAssets = fish,
+        };
+    }
+}

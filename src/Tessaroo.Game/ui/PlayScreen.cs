@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Board;
+using Tessaroo.Game.Play;
+
+namespace Tessaroo.Game.UI;
+
+/// <summary>
+/// The classic play screen on the 720 × 1280 canvas: background, the top panel with the score and the
+/// best score, the board with its cells, the keep slot and the three offer slots below it, and the
+/// effect layer above everything. It carries the board builder and the play controller.
+/// </summary>
+public sealed partial class PlayScreen : Node
+{
+    public static readonly Vector3 BoardCentre = new(0, 70, 0);
+    public const float SlotRowY = -420;
+    public static readonly float[] OfferSlotX = [-70, 100, 270];
+    public const float KeepSlotX = -262;
+
+    public PlayScreen(ISessionStore sessions)
+        : base(nameof(PlayScreen))
+    {
+        Size = Scene.CanvasSize;
+        AddChild(new Image("background", "ui/white") { Size = Scene.CanvasSize, Color = new Color4(0.09f, 0.13f, 0.27f, 1) });
+        BuildTopPanel(out var score, out var best);
+        ScoreLabel = score;
+        BestScoreLabel = best;
+        AddChild(new Image("boardFrame", "ui/panel")
+        {
+            Size = new Vector2(664, 664),
+            LocalPosition = BoardCentre,
+            Color = new Color4(0.05f, 0.08f, 0.18f, 1),
+        });
+        BoardContent = AddChild(new Node("BoardContent") { LocalPosition = BoardCentre });
+        KeepSlot = AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, SlotRowY, 0) });
+        KeepSlot.AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), Color = new Color4(1, 1, 1, 0.25f) });
+        var slots = new List<ShapeContainer>();
+        for (int i = 0; i < OfferSlotX.Length; i++)
+        {
+            var name = "ShapeContainer" + i.ToString(CultureInfo.InvariantCulture);
+            slots.Add(AddChild(new ShapeContainer(name, new Vector2(170, 170)) { LocalPosition = new Vector3(OfferSlotX[i], SlotRowY, 0) }));
+        }
+        OfferSlots = slots;
+        EffectLayer = AddChild(new Node("EffectLayer"));
+        Generator = AddChild(new GameBoardGenerator(BoardContent, sessions));
+        Generator.AddRestoredScore = ShowScore;
+        Play = AddChild(new GamePlay(Generator, EffectLayer));
+        Play.ShapeContainers.AddRange(slots);
+        Play.ShapeKeep = KeepSlot;
+    }
+
+    public Label ScoreLabel { get; }
+
+    public Label BestScoreLabel { get; }
+
+    public Node BoardContent { get; }
+
+    public Node EffectLayer { get; }
+
+    public ShapeContainer KeepSlot { get; }
+
+    public IReadOnlyList<ShapeContainer> OfferSlots { get; }
+
+    public GameBoardGenerator Generator { get; }
+
+    public GamePlay Play { get; }
+
+    private void BuildTopPanel(out Label score, out Label best)
+    {
+        var panel = AddChild(new Image("topPanel", "ui/panel")
+        {
+            Size = new Vector2(680, 170),
+            LocalPosition = new Vector3(0, 525, 0),
+            Color = new Color4(0.16f, 0.22f, 0.42f, 1),
+        });
+        score = panel.AddChild(new Label("txtScore", "0", 72) { LocalPosition = new Vector3(0, -10, 0) });
+        panel.AddChild(new Label("bestCaption", "BEST", 26)
+        {
+            LocalPosition = new Vector3(-250, 30, 0),
+            Color = new Color4(1f, 0.83f, 0.3f, 1),
+        });
+        best = panel.AddChild(new Label("txtBestScore", "0", 34) { LocalPosition = new Vector3(-250, -15, 0) });
+    }
+
+    /// <summary>Shows a score in the score label with thousands separators.</summary>
+    public void ShowScore(int score) => ScoreLabel.Text = score.ToString("N0", CultureInfo.InvariantCulture);
+}

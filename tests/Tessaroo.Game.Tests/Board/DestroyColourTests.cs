@@ -1,0 +1,52 @@
+using Tessaroo.Game.Board;
+
+namespace Tessaroo.Game.Tests.Board;
+
+public class DestroyColourTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(6, 2)]
+    [InlineData(7, 3)]
+    [InlineData(8, 8)]
+    [InlineData(9, 8)]
+    [InlineData(10, 5)]
+    [InlineData(12, 6)]
+    [InlineData(14, 7)]
+    [InlineData(17, 7)]
+    [InlineData(18, 8)]
+    [InlineData(19, 0)]
+    [InlineData(22, 0)]
+    [InlineData(23, 4)]
+    [InlineData(27, 2)]
+    [InlineData(31, 5)]
+    [InlineData(32, 1)]
+    [InlineData(35, 0)]
+    [InlineData(39, 6)]
+    [InlineData(46, 6)]
+    [InlineData(47, 3)]
+    [InlineData(54, 3)]
+    [InlineData(55, 5)]
+    [InlineData(59, 4)]
+    [InlineData(61, 1)]
+    [InlineData(62, 1)]
+    [InlineData(63, 0)]
+    [InlineData(101, 0)]
+    [InlineData(102, 6)]
+    [InlineData(106, 5)]
+    [InlineData(107, 3)]
+    [InlineData(111, 8)]
+    [InlineData(115, 1)]
+    [InlineData(118, 1)]
+    [InlineData(119, 0)]
+    [InlineData(198, 0)]
+    [InlineData(199, 9)]
+    [InlineData(200, 1)]
+    [InlineData(201, 0)]
+    [InlineData(999, 0)]
+    public void A_cleared_cell_bursts_in_the_colour_of_its_shape(int shapeId, int colourIndex) =>
+        Assert.Equal(colourIndex, BlockDestroy.DestroyColorIndex(shapeId));
+}

@@ -1,0 +1,49 @@
+using Tessaroo.Game.Board;
+using Tessaroo.Game.Play;
+using Tessaroo.Game.Tests.Host;
+
+namespace Tessaroo.Game.Tests.Board;
+
+public class PlayScreenTests
+{
+    [Fact]
+    public void Starting_the_game_opens_the_classic_board_with_sample_shapes_in_the_offer_slots()
+    {
+        var game = TestGame.Classic();
+        game.RunUntilRevealed();
+        var screen = game.Screen;
+        Assert.Equal(("0", "0"), (screen.ScoreLabel.Text, screen.BestScoreLabel.Text));
+        Assert.Equal(3, screen.OfferSlots.Count);
+        Assert.All(screen.OfferSlots, slot =>
+        {
+            var shape = Assert.IsType<ShapeInfo>(slot.Shape_Info, exactMatch: false);
+            Assert.False(shape.BoomBlock);
+            Assert.Equal(0.5f, shape.LocalScale.X);
+            Assert.True(shape.ActiveInHierarchy);
+        });
+        Assert.Null(screen.KeepSlot.Shape_Info);
+        Assert.Equal(100, game.Play.blockGrid.Count);
+        Assert.All(game.Play.blockGrid, c => Assert.True(c.ActiveInHierarchy));
+        Assert.Same(screen.KeepSlot, game.Play.ShapeKeep);
+    }
+
+    [Fact]
+    public void The_play_controller_is_live_only_while_its_screen_exists()
+    {
+        var game = TestGame.Classic();
+        var play = game.Play;
+        Assert.Same(play, GamePlay.Instance);
+        Assert.Same(game.Screen.Generator, GameBoardGenerator.Instance);
+        game.Screen.Destroy();
+        Assert.Null(GamePlay.Instance);
+    }
+
+    [Fact]
+    public void A_new_play_screen_starts_with_a_settled_board()
+    {
+        var game = TestGame.Classic();
+        Block.sClearActionCount = 5;
+        game.Step();
+        Assert.Equal(0, Block.sClearActionCount);
+    }
+}

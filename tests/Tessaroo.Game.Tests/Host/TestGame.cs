@@ -1,0 +1,111 @@
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
+using Tessaroo.Game.Play;
+using Tessaroo.Game.UI;
+
+namespace Tessaroo.Game.Tests.Host;
+
+/// <summary>
+/// The game hosted headless for tests: an in-memory store, a small in-code shape catalogue (or one
+/// given), a fixed seed and a manual clock stepped at 1/60 s.
+/// </summary>
+public sealed class TestGame
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    private TestGame(TessarooGame game, MemoryStore store)
+    {
+        Game = game;
+        Store = store;
+        BoardSound.Player = Sounds.Add;
+    }
+
+    public TessarooGame Game { get; }
+
+    public MemoryStore Store { get; }
+
+    public Scene Scene => Game.Scene;
+
+    /// <summary>Every sound the board asked for, in order.</summary>
+    public List<string> Sounds { get; } = [];
+
+    public double Time => Scene.Clock.Time;
+
+    public PlayScreen Screen => Game.PlayScreen ?? throw new InvalidOperationException("no play screen is open");
+
+    public GamePlay Play => GamePlay.Instance ?? throw new InvalidOperationException("no play controller is live");
+
+    public PoolManager Pools => Game.Pools ?? throw new InvalidOperationException("the managers were not started");
+
+    /// <summary>A host whose game has not started yet (no managers, no screen).</summary>
+    public static TestGame Unstarted(ShapeCatalog? catalog = null, int seed = 7)
+    {
+        var store = new MemoryStore();
+        var game = new TessarooGame(new GameOptions
+        {
+            Store = store,
+            Assets = new NoAssets(),
+            Seed = seed,
+            Catalog = catalog ?? Shapes.Catalog(),
+        });
+        return new TestGame(game, store);
+    }
+
+    /// <summary>A started game: the classic 10 × 10 play screen is open, the board not yet revealed.</summary>
+    public static TestGame Classic(ShapeCatalog? catalog = null, int seed = 7)
+    {
+        var host = Unstarted(catalog, seed);
+        host.Game.Start();
+        return host;
+    }
+
+    /// <summary>A play screen reading snapshots from <paramref name="sessions"/>; with <paramref name="continueMode"/> the game of that mode is continued.</summary>
+    public static TestGame WithSessions(ISessionStore sessions, Mode? continueMode = null, Mode? newMode = null)
+    {
+        var host = Unstarted();
+        var screen = host.Game.OpenPlayScreen(sessions);
+        if (continueMode is { } load) screen.Generator.LoadGame(load);
+        if (newMode is { } fresh) screen.Generator.NewGame(fresh);
+        return host;
+    }
+
+    public Block Cell(int row, int col) =>
+        Play.GetBlock(row, col) ?? throw new InvalidOperationException($"no cell at ({row}, {col})");
+
+    /// <summary>Runs one frame of 1/60 s.</summary>
+    public void Step() => Scene.Step(FrameSeconds);
+
+    /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/> of game time.</summary>
+    public void RunFor(double seconds)
+    {
+        double end = Time + seconds - 1e-9;
+        while (Time < end) Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, double maxSeconds = 10, string what = "the condition")
+    {
+        double end = Time + maxSeconds;
+        while (!condition())
+        {
+            if (Time >= end) Assert.Fail($"{what} did not hold within {maxSeconds} s of game time (now {Time:0.000} s)");
+            Step();
+        }
+    }
+
+    /// <summary>Runs until the board reveal has shown every cell.</summary>
+    public void RunUntilRevealed() => RunUntil(() => GamePlay.Instance is { } p && p.blockGrid.Count > 0 && p.hideBlockCount == 0, 3, "the board reveal");
+
+    private sealed class NoAssets : IAssetSource
+    {
+        public string Describe(string name) => "(no assets) " + name;
+
+        public bool Exists(string name) => false;
+
+        public string ReadText(string name) => throw new FileNotFoundException(name);
+
+        public byte[] ReadBytes(string name) => throw new FileNotFoundException(name);
+    }
+}
