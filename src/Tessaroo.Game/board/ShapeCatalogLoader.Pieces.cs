@@ -77,8 +77,8 @@ public static partial class ShapeCatalogLoader
             {
                 if (Array.IndexOf(PieceFields, field.Name) < 0) throw Fail(source, id, $"piece {i} has an unknown field \"{field.Name}\"");
             }
-            if (!p.TryGetProperty("row", out var rowElement) || !rowElement.TryGetInt32(out int row)
-                || !p.TryGetProperty("col", out var colElement) || !colElement.TryGetInt32(out int col))
+            if (!p.TryGetProperty("row", out var rowElement) || !TryGetInt(rowElement, out int row)
+                || !p.TryGetProperty("col", out var colElement) || !TryGetInt(colElement, out int col))
             {
                 throw Fail(source, id, $"piece {i} needs a whole-number row and col");
             }

@@ -89,7 +89,7 @@ public static partial class ShapeCatalogLoader
     private static ShapeDraft ReadDraft(JsonElement e, int entry, string source)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{source}: entry {entry} is not an object");
-        if (!e.TryGetProperty("id", out var idElement) || !idElement.TryGetInt32(out int id) || id < 0)
+        if (!e.TryGetProperty("id", out var idElement) || !TryGetInt(idElement, out int id) || id < 0)
             throw new InvalidDataException($"{source}: entry {entry} has no id (a whole number, 0 or more)");
 
         foreach (var field in e.EnumerateObject())
@@ -102,7 +102,7 @@ public static partial class ShapeCatalogLoader
             d.Color = color.ValueKind == JsonValueKind.String ? color.GetString() : throw Fail(source, id, "color must be a name");
         if (e.TryGetProperty("rotateID", out var rotate))
         {
-            if (!rotate.TryGetInt32(out int r) || r < -1) throw Fail(source, id, "rotateID must be a shape id or -1");
+            if (!TryGetInt(rotate, out int r) || r < -1) throw Fail(source, id, "rotateID must be a shape id or -1");
             d.RotateId = r;
         }
         d.BoomBlock = ReadFlag(e, "boomBlock", id, source);
@@ -120,6 +120,12 @@ public static partial class ShapeCatalogLoader
             JsonValueKind.False => false,
             _ => throw Fail(source, id, $"{name} must be true or false"),
         };
+    }
+
+    private static bool TryGetInt(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
     }
 
     private static InvalidDataException Fail(string source, int id, string message) =>
