@@ -150,6 +150,13 @@ public class ShapeCatalogShippedTests
     [InlineData("square 3x3", new[] { "###", "###", "###" })]
     [InlineData("big corner", new[] { "#..", "#..", "###" })]
     [InlineData("rectangle 2x3", new[] { "###", "###" })]
+    [InlineData("rectangle 2x4", new[] { "####", "####" })]
+    [InlineData("plus", new[] { ".#.", "###", ".#." })]
+    [InlineData("long L", new[] { "#.", "#.", "#.", "##" })]
+    [InlineData("long J", new[] { ".#", ".#", ".#", "##" })]
+    [InlineData("big T", new[] { "###", ".#.", ".#." })]
+    [InlineData("U", new[] { "#.#", "###" })]
+    [InlineData("P", new[] { "##", "##", "#." })]
     public void Each_plain_family_is_in_the_catalogue_in_every_rotation(string family, string[] rows)
     {
         var form = Cells(FromRows(rows));
