@@ -78,6 +78,7 @@ public sealed class TessarooGame
         StartManagers();
         PlayScreen?.Destroy();
         PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
+        PlayScreen.Spawner.CatalogSource = () => Catalog;
         return PlayScreen;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Play;
+using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Game.UI;
 
@@ -46,6 +47,7 @@ public sealed partial class PlayScreen : Node
         Generator = AddChild(new GameBoardGenerator(BoardContent, sessions));
         Generator.AddRestoredScore = ShowScore;
         Play = AddChild(new GamePlay(Generator, EffectLayer));
+        Spawner = AddChild(new BlockShapeSpawner { gamePlay = Play });
         Play.ShapeContainers.AddRange(slots);
         Play.ShapeKeep = KeepSlot;
     }
@@ -65,6 +67,9 @@ public sealed partial class PlayScreen : Node
     public GameBoardGenerator Generator { get; }
 
     public GamePlay Play { get; }
+
+    /// <summary>The shape supply of this screen.</summary>
+    public BlockShapeSpawner Spawner { get; }
 
     private void BuildTopPanel(out Label score, out Label best)
     {
