@@ -33,6 +33,8 @@ internal sealed partial class SceneRenderer
 
     public QuadBatch Batch => batch;
 
+    public SpriteSheet Sheet => atlas.Sheet;
+
     /// <summary>Draws the background over the whole window, then the scene fitted into it.</summary>
     public void Draw(Node root, Viewport vp, float delta)
     {
