@@ -99,7 +99,7 @@ internal static class EffectPainter
         c.Fill(p => Sdf.Circle(p, o, (c.Width / 2f) - 1.5f), Rgba.White);
     }
 
-    /// <summary>The play background: deep navy at the bottom rising to teal, with faint bubbles.</summary>
+    /// <summary>The play background: deep navy at the bottom rising to teal; a pure gradient, so any window can stretch it.</summary>
     public static void Background(Canvas c)
     {
         var top = Rgba.Hex(0x1C5A78);
@@ -109,13 +109,6 @@ internal static class EffectPainter
             float t = y / (float)(c.Height - 1);
             var col = top.Mix(bottom, Sdf.Smooth(0, 1, t));
             for (int x = 0; x < c.Width; x++) c.Blend(x, y, col, 1);
-        }
-        (float X, float Y, float R)[] bubbles = [(0.15f, 0.2f, 0.05f), (0.8f, 0.12f, 0.08f), (0.7f, 0.55f, 0.04f), (0.2f, 0.75f, 0.07f), (0.9f, 0.85f, 0.05f), (0.45f, 0.35f, 0.03f)];
-        foreach (var (bx, by, br) in bubbles)
-        {
-            var o = new Vector2(bx * c.Width, by * c.Height);
-            float r = br * c.Width;
-            c.Fill(p => Sdf.Circle(p, o, r), p => Rgba.White.WithA(0.05f + (0.05f * Math.Clamp(Vector2.Distance(p, o) / r, 0, 1))));
         }
     }
 }

@@ -31,13 +31,13 @@ internal static class FishPainter
         new(0xFF8B2B, 0xFFD9A0, 0xE2561B, 36, 31, Tail.Fan, Pattern.Spots),             // 1
         new(0xF0424E, 0xFFD0D2, 0xB8202E, 35, 32, Tail.Fan, Pattern.Spots, Crest: true), // 2
         new(0x9B5CF6, 0xE6D6FF, 0x6A33C2, 33, 31, Tail.Point, Pattern.Plain, Spikes: true), // 3
-        new(0xFFD21F, 0xFFF3B0, 0x2A2540, 36, 30, Tail.Fan, Pattern.Bands),             // 4
+        new(0xFFD21F, 0xFFF3B0, 0xE08A00, 36, 30, Tail.Fan, Pattern.Bands),             // 4
         new(0x2FBDF5, 0xD6F4FF, 0x1C7FD0, 44, 21, Tail.Fork, Pattern.Stripe),           // 5
         new(0x2CCB74, 0xD2F8E2, 0x178A4C, 44, 22, Tail.Fork, Pattern.Bands),            // 6
         new(0xFF69B4, 0xFFE0F0, 0xD63C8A, 43, 23, Tail.Fan, Pattern.Scales),            // 7
         new(0x18C2B0, 0xC8FFF6, 0x0E8578, 33, 31, Tail.Point, Pattern.Spots, Spikes: true), // 8
         new(0x3C5CF0, 0xFFE066, 0x2438A8, 45, 21, Tail.Fork, Pattern.Stripe),           // 9
-        new(0xFF7A1A, 0xFFFFFF, 0x262A40, 42, 24, Tail.Fan, Pattern.Bands),             // 10
+        new(0xFF7A1A, 0xFFFFFF, 0xC8420C, 42, 24, Tail.Fan, Pattern.Bands),             // 10
         new(0xE0409A, 0xFFD4EC, 0x9E1F68, 35, 31, Tail.Fan, Pattern.Scales, Crest: true), // 11
         new(0x9FB4CC, 0xF1F6FF, 0x5F7896, 45, 20, Tail.Fork, Pattern.Stripe, Crest: true), // 12
         new(0xFFB81C, 0xFFF1B8, 0xE07A00, 43, 23, Tail.Fork, Pattern.Scales, Crest: true), // 13
@@ -107,10 +107,11 @@ internal static class FishPainter
         });
         // a soft sheen along the back
         c.Halo(p => Sdf.Ellipse(p, centre + new Vector2(-2, -k.Ry * 0.5f), new Vector2(k.Rx * 0.55f, k.Ry * 0.18f)), Rgba.White.WithA(0.35f), 6);
-        // side fin
-        var sideFin = centre + new Vector2(-k.Rx * 0.1f, k.Ry * 0.18f);
-        c.Fill(p => Sdf.Ellipse(p, sideFin, new Vector2(11, 6.5f)) - 2, Ink);
-        c.Fill(p => Sdf.Ellipse(p, sideFin, new Vector2(11, 6.5f)), fin.Mix(Rgba.White, 0.2f));
+        // side fin: a small fan swept back from behind the gill
+        var gill = centre + new Vector2(k.Rx * 0.12f, k.Ry * 0.2f);
+        Vector2[] sideFin = [gill + new Vector2(2, -3), gill + new Vector2(-17, -9), gill + new Vector2(-14, 9)];
+        c.Fill(p => Sdf.Polygon(p, sideFin) - 2.5f, fin.Scale(0.7f));
+        c.Fill(p => Sdf.Polygon(p, sideFin) - 1, fin.Mix(Rgba.White, 0.25f));
         if (k.Crest)
         {
             var crest = new Vector2(cx + (k.Rx * 0.35f), cy - k.Ry - 5);

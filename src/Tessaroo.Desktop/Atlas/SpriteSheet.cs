@@ -83,13 +83,19 @@ public sealed class SpriteSheet
     {
         var rgba = new byte[width * height * 4];
         var map = new Dictionary<string, SpriteRegion>(StringComparer.Ordinal);
+        // Sprites are painted side by side (each into its own canvas), then copied in order.
+        var canvases = new Canvas[order.Count];
+        Parallel.For(0, order.Count, i =>
+        {
+            var canvas = new Canvas(order[i].Width, order[i].Height);
+            order[i].Paint(canvas);
+            canvases[i] = canvas;
+        });
         for (int i = 0; i < order.Count; i++)
         {
             var d = order[i];
             var (x, y) = placed[i];
-            var canvas = new Canvas(d.Width, d.Height);
-            d.Paint(canvas);
-            canvas.CopyTo(rgba, width, x, y);
+            canvases[i].CopyTo(rgba, width, x, y);
             BleedColour(rgba, width, x, y, d.Width, d.Height);
             Extrude(rgba, width, x, y, d.Width, d.Height);
             if (!map.TryAdd(d.Name, new SpriteRegion(x, y, d.Width, d.Height, d.Border)))
