@@ -151,9 +151,9 @@ internal sealed class DemoScene : Node
         _ = bar;
     }
 
-    private SceneNode Shape(Node parent, float x, float y, float scale, string colour, (int R, int C)[] cells, float grey, int FishOn)
+    private static Node Shape(Node parent, float x, float y, float scale, string colour, (int R, int C)[] cells, float grey, int FishOn)
     {
-        var shape = parent.AddChild(new SceneNode("Shape"));
+        var shape = parent.AddChild(new DemoDraggable("Shape-" + colour));
         shape.LocalPosition = new Vector3(x, y, 0);
         shape.LocalScale = new Vector3(scale, scale, 1);
         int maxR = 0, maxC = 0;
@@ -162,6 +162,7 @@ internal sealed class DemoScene : Node
             maxR = Math.Max(maxR, r);
             maxC = Math.Max(maxC, c);
         }
+        shape.Size = new Vector2((maxC + 1) * Step, (maxR + 1) * Step);
         foreach (var (r, c) in cells)
         {
             float px = (c - (maxC / 2f)) * Step, py = ((maxR / 2f) - r) * Step;
@@ -206,7 +207,4 @@ internal sealed class DemoScene : Node
         if (timer != null) timer.FillAmount = (t * 0.25f) % 1;
         if (frame != null) frame.Alpha = 0.6f + (0.4f * MathF.Sin(t * 3));
     }
-
-    /// <summary>A plain group node.</summary>
-    private sealed class SceneNode(string name) : Node(name);
 }
