@@ -17,6 +17,9 @@ internal sealed record FrameCapture(string? ScreenshotPath, int ExitAfterFrames)
 
     public bool Active => ExitAfterFrames > 0;
 
+    /// <summary>What the renderer allocated drawing the last frame of the run.</summary>
+    public long LastFrameAllocatedBytes { get; private set; }
+
     public static FrameCapture FromEnvironment()
     {
         var path = Environment.GetEnvironmentVariable(ScreenshotVariable);
@@ -27,9 +30,10 @@ internal sealed record FrameCapture(string? ScreenshotPath, int ExitAfterFrames)
     }
 
     /// <summary>Call after drawing frame <paramref name="frame"/> (1-based), before the frame ends; true when the run should stop.</summary>
-    public bool AfterDraw(int frame)
+    public bool AfterDraw(int frame, SceneRenderer renderer)
     {
         if (!Active || frame < ExitAfterFrames) return false;
+        LastFrameAllocatedBytes = renderer.LastDrawAllocatedBytes;
         if (ScreenshotPath != null)
         {
             Rlgl.DrawRenderBatchActive();

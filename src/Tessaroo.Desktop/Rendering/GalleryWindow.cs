@@ -42,7 +42,7 @@ public static class GalleryWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Renderer.Draw(gallery.Scene.Root, host.Viewport, delta);
-                bool stop = capture.AfterDraw(++frame);
+                bool stop = capture.AfterDraw(++frame, host.Renderer);
                 Raylib.EndDrawing();
                 gallery.Scene.EndFrame();
                 if (stop) break;

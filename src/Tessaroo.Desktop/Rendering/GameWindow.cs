@@ -53,7 +53,7 @@ public static class GameWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 host.Renderer.Draw(game.Scene.Root, host.Viewport, delta);
-                bool stop = capture.AfterDraw(++frame);
+                bool stop = capture.AfterDraw(++frame, host.Renderer);
                 Raylib.EndDrawing();
                 game.EndFrame();
                 if (stop) break;

@@ -35,8 +35,18 @@ internal sealed partial class SceneRenderer
 
     public SpriteSheet Sheet => atlas.Sheet;
 
+    /// <summary>Bytes the last <see cref="Draw"/> allocated on the managed heap; 0 in a steady frame.</summary>
+    public long LastDrawAllocatedBytes { get; private set; }
+
     /// <summary>Draws the background over the whole window, then the scene fitted into it.</summary>
     public void Draw(Node root, Viewport vp, float delta)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawScene(root, vp, delta);
+        LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void DrawScene(Node root, Viewport vp, float delta)
     {
         viewport = vp;
         time += delta;

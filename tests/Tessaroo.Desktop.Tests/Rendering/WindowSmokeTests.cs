@@ -96,6 +96,37 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
     public void The_gallery_window_runs_and_saves_a_picture() =>
         RunWindow("gallery", (options, capture) => GalleryWindow.Run(options, DirectoryAssetSource.BesideProgram(), capture));
 
+    [Fact]
+    public void A_missing_font_stops_the_window_with_a_message_naming_the_file()
+    {
+        if (display.Reason != null)
+        {
+            output.WriteLine($"SKIPPED: {display.Reason}; the window smoke test did not run.");
+            return;
+        }
+        var empty = Directory.CreateTempSubdirectory("tessaroo-noassets-");
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        int rc = -1;
+        var thread = new Thread(() =>
+        {
+            Console.SetError(errors);
+            try
+            {
+                rc = GameWindow.Run(new LaunchOptions { DataDirectory = empty.FullName }, static () => new MemoryStore(), new DirectoryAssetSource(empty.FullName), FrameCapture.None);
+            }
+            finally
+            {
+                Console.SetError(previous);
+            }
+        });
+        thread.Start();
+        Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "the window did not give up");
+        Assert.Equal(1, rc);
+        Assert.Contains(Path.Combine(empty.FullName, "fonts", "NanumSquareRoundB.ttf"), errors.ToString(), StringComparison.Ordinal);
+        empty.Delete(recursive: true);
+    }
+
     private void RunWindow(string name, Func<LaunchOptions, FrameCapture, int> run)
     {
         if (display.Reason != null)
@@ -108,12 +139,13 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
         var options = new LaunchOptions { DataDirectory = dir.FullName, WindowSize = (360, 640) };
         int rc = -1;
         Exception? failure = null;
+        var capture = new FrameCapture(shot, 60);
         // The window lives on a thread of its own, as it would on the program's main thread.
         var thread = new Thread(() =>
         {
             try
             {
-                rc = run(options, new FrameCapture(shot, 60));
+                rc = run(options, capture);
             }
             catch (Exception e)
             {
@@ -125,6 +157,8 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
         Assert.Null(failure);
         Assert.Equal(0, rc);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}");
+        // labels are laid out once and the draw list is reused: a steady frame draws without allocating
+        Assert.Equal(0, capture.LastFrameAllocatedBytes);
         var image = Raylib.LoadImage(shot);
         try
         {
