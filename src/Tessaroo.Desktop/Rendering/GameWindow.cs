@@ -1,8 +1,71 @@
+using Raylib_cs;
+using Tessaroo.Engine.Storage;
+using Tessaroo.Game;
+using Tessaroo.Game.Core;
+
 namespace Tessaroo.Desktop.Rendering;
 
 /// <summary>The game's native window: opens it, runs the frame loop until the player quits.</summary>
 public static class GameWindow
 {
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options) => options.DataDirectory.Length >= 0 ? 0 : 1;
+    /// <summary>
+    /// Raised on the frame when the back key (Esc) is pressed, with the running game. With no handler
+    /// the press is only logged.
+    /// </summary>
+    public static event Action<TessarooGame>? BackPressed;
+
+    /// <summary>Runs the game with an in-memory store; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options) => Run(options, static () => new MemoryStore());
+
+    /// <summary>Runs the game with the store <paramref name="storeFactory"/> makes; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory) =>
+        Run(options, storeFactory, DirectoryAssetSource.BesideProgram(), FrameCapture.FromEnvironment());
+
+    internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture)
+    {
+        FontCodepoints.Add(DemoScene.Characters);
+        RenderHost host;
+        try
+        {
+            host = RenderHost.Open("Tessaroo", options, assets);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"tessaroo: {e.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            var game = new TessarooGame(new GameOptions { Store = storeFactory(), Assets = assets, Seed = options.Seed });
+            game.Start();
+            // Until the play screen exists the window shows the demo board.
+            DemoScene.Build(game.Scene);
+            var pause = new PauseTracker(game.SetApplicationPaused);
+            int frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();
+                if (Raylib.IsKeyPressed(KeyboardKey.Escape)) OnBack(game);
+                host.FeedPointer(game.Scene.Pointer);
+                float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+                game.Tick(delta);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                host.Renderer.Draw(game.Scene.Root, host.Viewport, delta);
+                bool stop = capture.AfterDraw(++frame, host.Renderer);
+                Raylib.EndDrawing();
+                game.EndFrame();
+                if (stop) break;
+            }
+            pause.Close();
+        }
+        return 0;
+    }
+
+    private static void OnBack(TessarooGame game)
+    {
+        if (BackPressed is { } handler) handler(game);
+        else Console.WriteLine("tessaroo: back pressed");
+    }
 }

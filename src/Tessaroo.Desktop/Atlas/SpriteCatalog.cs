@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Tessaroo.Desktop.Atlas;
+
+/// <summary>Every picture the game can name, with its size and painter.</summary>
+internal static class SpriteCatalog
+{
+    public static List<SpriteDef> All()
+    {
+        var list = new List<SpriteDef>();
+        int block = BlockPainter.Size;
+        foreach (var (name, rgb) in BlockPainter.Colours)
+        {
+            list.Add(new SpriteDef("block/" + name, block, block, c => BlockPainter.Coloured(c, rgb)));
+        }
+        list.Add(new SpriteDef("block/wood", block, block, BlockPainter.Wood));
+        list.Add(new SpriteDef("cell/empty", block, block, BlockPainter.EmptyCell));
+        list.Add(new SpriteDef("cell/hint", block, block, BlockPainter.Hint));
+        foreach (var (name, rgb, sides, turn) in JewelPainter.Gems)
+        {
+            list.Add(new SpriteDef("jewel/" + name, JewelPainter.Size, JewelPainter.Size, c => JewelPainter.Gem(c, rgb, sides, turn)));
+        }
+        for (int i = 1; i <= FishPainter.Count; i++)
+        {
+            int type = i;
+            list.Add(new SpriteDef("fish/" + type.ToString(CultureInfo.InvariantCulture), FishPainter.Size, FishPainter.Size, c => FishPainter.Fish(c, type)));
+        }
+        list.Add(new SpriteDef("fx/blast", 128, 128, EffectPainter.Blast));
+        list.Add(new SpriteDef("fx/streak", 256, 40, EffectPainter.Streak));
+        list.Add(new SpriteDef("fx/sparkle", 64, 64, EffectPainter.Sparkle));
+        list.Add(new SpriteDef("fx/stone", 32, 32, EffectPainter.Stone));
+        list.Add(new SpriteDef("glow/3x3", 224, 224, EffectPainter.GlowFrame));
+        list.Add(new SpriteDef("ui/panel", 96, 96, EffectPainter.Panel, Border: 32));
+        list.Add(new SpriteDef("ui/button", 192, 104, EffectPainter.Button, Border: 46));
+        list.Add(new SpriteDef("ui/white", 16, 16, EffectPainter.White));
+        list.Add(new SpriteDef("ui/circle", 128, 128, EffectPainter.Circle));
+        list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background));
+        return list;
+    }
+}

@@ -1,0 +1,178 @@
+namespace Tessaroo.Desktop.Atlas;
+
+/// <summary>Where one named picture sits in the atlas, in pixels; <see cref="Border"/> &gt; 0 marks a nine-slice picture.</summary>
+public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, int Border);
+
+/// <summary>
+/// The atlas as plain pixels: every named sprite painted and packed into one RGBA picture, ready to be
+/// uploaded once as a texture. Built without a window, so it can be checked headless.
+/// </summary>
+public sealed class SpriteSheet
+{
+    private const int Padding = 4;
+    private readonly Dictionary<string, SpriteRegion> regions;
+
+    private SpriteSheet(int width, int height, byte[] rgba, Dictionary<string, SpriteRegion> regions)
+    {
+        Width = width;
+        Height = height;
+        Rgba = rgba;
+        this.regions = regions;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
+    public byte[] Rgba { get; }
+
+    public IReadOnlyDictionary<string, SpriteRegion> Regions => regions;
+
+    public bool TryGet(string name, out SpriteRegion region) => regions.TryGetValue(name, out region);
+
+    /// <summary>Paints every sprite of <see cref="SpriteCatalog"/> and packs them.</summary>
+    public static SpriteSheet Build() => Build(SpriteCatalog.All());
+
+    internal static SpriteSheet Build(IReadOnlyList<SpriteDef> defs)
+    {
+        var order = new List<SpriteDef>(defs);
+        order.Sort(static (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : string.CompareOrdinal(a.Name, b.Name));
+        int width = 1024;
+        while (true)
+        {
+            var placed = Pack(order, width, out int height);
+            if (placed != null && height <= width * 2) return Paint(order, placed, width, NextPow2(height));
+            width *= 2;
+        }
+    }
+
+    private static List<(int X, int Y)>? Pack(List<SpriteDef> order, int width, out int height)
+    {
+        var result = new List<(int, int)>(order.Count);
+        int x = Padding, y = Padding, shelf = 0;
+        foreach (var d in order)
+        {
+            if (d.Width + (2 * Padding) > width)
+            {
+                height = 0;
+                return null;
+            }
+            if (x + d.Width + Padding > width)
+            {
+                x = Padding;
+                y += shelf + (2 * Padding);
+                shelf = 0;
+            }
+            result.Add((x, y));
+            x += d.Width + (2 * Padding);
+            shelf = Math.Max(shelf, d.Height);
+        }
+        height = y + shelf + Padding;
+        return result;
+    }
+
+    private static int NextPow2(int v)
+    {
+        int p = 1;
+        while (p < v) p *= 2;
+        return p;
+    }
+
+    private static SpriteSheet Paint(List<SpriteDef> order, List<(int X, int Y)> placed, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        var map = new Dictionary<string, SpriteRegion>(StringComparer.Ordinal);
+        // Sprites are painted side by side (each into its own canvas), then copied in order.
+        var canvases = new Canvas[order.Count];
+        Parallel.For(0, order.Count, i =>
+        {
+            var canvas = new Canvas(order[i].Width, order[i].Height);
+            order[i].Paint(canvas);
+            canvases[i] = canvas;
+        });
+        for (int i = 0; i < order.Count; i++)
+        {
+            var d = order[i];
+            var (x, y) = placed[i];
+            canvases[i].CopyTo(rgba, width, x, y);
+            BleedColour(rgba, width, x, y, d.Width, d.Height);
+            Extrude(rgba, width, x, y, d.Width, d.Height);
+            if (!map.TryAdd(d.Name, new SpriteRegion(x, y, d.Width, d.Height, d.Border)))
+            {
+                throw new InvalidOperationException($"sprite '{d.Name}' is defined twice");
+            }
+        }
+        return new SpriteSheet(width, height, rgba, map);
+    }
+
+    // Transparent pixels take the colour of their visible neighbours, so filtering shows no dark fringes.
+    private static void BleedColour(byte[] p, int stride, int x0, int y0, int w, int h)
+    {
+        var done = new bool[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++) done[(y * w) + x] = p[((((y0 + y) * stride) + x0 + x) * 4) + 3] > 0;
+        }
+        var next = new List<(int X, int Y, int R, int G, int B)>();
+        for (int pass = 0; pass < 8; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    if (done[(y * w) + x]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)w || (uint)ny >= (uint)h || !done[(ny * w) + nx]) continue;
+                            int o = (((y0 + ny) * stride) + x0 + nx) * 4;
+                            r += p[o];
+                            g += p[o + 1];
+                            b += p[o + 2];
+                            n++;
+                        }
+                    }
+                    if (n > 0) next.Add((x, y, r / n, g / n, b / n));
+                }
+            }
+            if (next.Count == 0) break;
+            foreach (var (x, y, r, g, b) in next)
+            {
+                int o = (((y0 + y) * stride) + x0 + x) * 4;
+                p[o] = (byte)r;
+                p[o + 1] = (byte)g;
+                p[o + 2] = (byte)b;
+                done[(y * w) + x] = true;
+            }
+        }
+    }
+
+    // Copies the edge pixels into the padding so sampling at an edge never reads a neighbour.
+    private static void Extrude(byte[] p, int stride, int x0, int y0, int w, int h)
+    {
+        for (int y = -Padding; y < h + Padding; y++)
+        {
+            for (int x = -Padding; x < w + Padding; x++)
+            {
+                if (x >= 0 && x < w && y >= 0 && y < h) continue;
+                int sx = Math.Clamp(x, 0, w - 1), sy = Math.Clamp(y, 0, h - 1);
+                int tx = x0 + x, ty = y0 + y;
+                if (tx < 0 || ty < 0 || tx >= stride) continue;
+                int src = (((y0 + sy) * stride) + x0 + sx) * 4, dst = ((ty * stride) + tx) * 4;
+                if (dst + 3 >= p.Length) continue;
+                p[dst] = p[src];
+                p[dst + 1] = p[src + 1];
+                p[dst + 2] = p[src + 2];
+                p[dst + 3] = p[src + 3];
+            }
+        }
+    }
+}
+
+/// <summary>One sprite to paint: its name, size in pixels, nine-slice border and painter.</summary>
+internal sealed record SpriteDef(string Name, int Width, int Height, Action<Canvas> Paint, int Border = 0);

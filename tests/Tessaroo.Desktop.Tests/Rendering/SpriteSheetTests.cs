@@ -1,0 +1,59 @@
+using System.Globalization;
+using Tessaroo.Desktop.Atlas;
+
+namespace Tessaroo.Desktop.Tests.Rendering;
+
+public class SpriteSheetTests
+{
+    private static readonly Lazy<SpriteSheet> Sheet = new(SpriteSheet.Build);
+
+    public static TheoryData<string> Names()
+    {
+        var data = new TheoryData<string>();
+        foreach (var c in new[] { "orange", "yellow", "pink", "cobalt", "skyblue", "yellowgreen", "purple", "green", "red", "silver" })
+        {
+            data.Add("block/" + c);
+            data.Add("jewel/" + c);
+        }
+        for (int i = 1; i <= 14; i++) data.Add("fish/" + i.ToString(CultureInfo.InvariantCulture));
+        foreach (var n in new[] { "block/wood", "cell/empty", "cell/hint", "fx/blast", "fx/streak", "fx/sparkle", "fx/stone", "glow/3x3", "ui/panel", "ui/button", "ui/white", "ui/circle", "bg/play" })
+        {
+            data.Add(n);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_named_picture_is_in_the_atlas_and_shows_something(string name)
+    {
+        var sheet = Sheet.Value;
+        Assert.True(sheet.TryGet(name, out var r), $"no sprite '{name}'");
+        Assert.InRange(r.X + r.Width, 1, sheet.Width);
+        Assert.InRange(r.Y + r.Height, 1, sheet.Height);
+        int visible = 0;
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+        {
+            for (int x = r.X; x < r.X + r.Width; x++)
+            {
+                if (sheet.Rgba[(((y * sheet.Width) + x) * 4) + 3] > 128) visible++;
+            }
+        }
+        Assert.True(visible > r.Width * r.Height / 20, $"'{name}' is nearly empty ({visible} visible pixels)");
+    }
+
+    [Fact]
+    public void The_fish_pieces_and_jewels_are_all_different_pictures()
+    {
+        var sheet = Sheet.Value;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, r) in sheet.Regions)
+        {
+            if (!name.StartsWith("fish/", StringComparison.Ordinal) && !name.StartsWith("block/", StringComparison.Ordinal) && !name.StartsWith("jewel/", StringComparison.Ordinal)) continue;
+            var bytes = new byte[r.Width * r.Height * 4];
+            for (int y = 0; y < r.Height; y++) Array.Copy(sheet.Rgba, (((r.Y + y) * sheet.Width) + r.X) * 4, bytes, y * r.Width * 4, r.Width * 4);
+            Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))), $"'{name}' looks exactly like another picture");
+        }
+        Assert.Equal(35, seen.Count);
+    }
+}
