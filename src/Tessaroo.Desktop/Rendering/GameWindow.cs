@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
+using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Rendering;
@@ -14,8 +16,9 @@ public static class GameWindow
     /// </summary>
     public static event Action<TessarooGame>? BackPressed;
 
-    /// <summary>Runs the game with an in-memory store; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options) => Run(options, static () => new MemoryStore());
+    /// <summary>Runs the game on the save database in the data folder; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options) =>
+        Run(options, () => SqliteStore.OpenInFolder(options.DataDirectory));
 
     /// <summary>Runs the game with the store <paramref name="storeFactory"/> makes; returns the process exit code.</summary>
     public static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory) =>
@@ -23,7 +26,16 @@ public static class GameWindow
 
     internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture)
     {
-        FontCodepoints.Add(DemoScene.Characters);
+        ShapeCatalog catalog;
+        try
+        {
+            catalog = ShapeCatalogLoader.Load(assets);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"tessaroo: {e.Message}");
+            return 1;
+        }
         RenderHost host;
         try
         {
@@ -36,10 +48,9 @@ public static class GameWindow
         }
         using (host)
         {
-            var game = new TessarooGame(new GameOptions { Store = storeFactory(), Assets = assets, Seed = options.Seed });
+            var store = storeFactory();
+            var game = new TessarooGame(new GameOptions { Store = store, Assets = assets, Seed = options.Seed, Catalog = catalog });
             game.Start();
-            // Until the play screen exists the window shows the demo board.
-            DemoScene.Build(game.Scene);
             var pause = new PauseTracker(game.SetApplicationPaused);
             int frame = 0;
             while (!Raylib.WindowShouldClose())
@@ -59,6 +70,8 @@ public static class GameWindow
                 if (stop) break;
             }
             pause.Close();
+            store.Flush();
+            (store as IDisposable)?.Dispose();
         }
         return 0;
     }
