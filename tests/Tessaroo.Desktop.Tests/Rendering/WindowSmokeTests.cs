@@ -105,6 +105,8 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
             return;
         }
         var empty = Directory.CreateTempSubdirectory("tessaroo-noassets-");
+        // Only the fonts are missing: the shape catalogue is there.
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "shapes.json"), Path.Combine(empty.FullName, "shapes.json"));
         var errors = new StringWriter();
         var previous = Console.Error;
         int rc = -1;
