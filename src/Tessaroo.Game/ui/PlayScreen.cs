@@ -23,7 +23,7 @@ public sealed partial class PlayScreen : Node
         : base(nameof(PlayScreen))
     {
         Size = Scene.CanvasSize;
-        AddChild(new Image("background", "ui/white") { Size = Scene.CanvasSize, Color = new Color4(0.09f, 0.13f, 0.27f, 1) });
+        AddChild(new Image("background", "bg/play") { Size = Scene.CanvasSize });
         BuildTopPanel(out var score, out var best);
         ScoreLabel = score;
         BestScoreLabel = best;
