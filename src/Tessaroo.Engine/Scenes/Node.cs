@@ -39,6 +39,20 @@ public partial class Node
     /// <summary>Lifts the node (and its children) above siblings when drawn, as overlays need.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The sorting order the node is drawn with: its own when set, else that of the nearest parent
+    /// that sets one, else 0. Higher orders are drawn later (on top); equal orders keep tree order.</summary>
+    public int EffectiveSortingOrder
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+            {
+                if (n.SortingOrder != 0) return n.SortingOrder;
+            }
+            return 0;
+        }
+    }
+
     /// <summary>When set, the node takes part in the point query with a box of this size around its position.</summary>
     public Vector2? DropBoxSize { get; set; }
 
