@@ -116,6 +116,7 @@ public partial class Node
     public void SetParent(Node? newParent, bool worldPositionStays = true)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Node '{Name}' was destroyed.");
+        if (Scene != null && ReferenceEquals(Scene.Root, this)) throw new InvalidOperationException("The scene root has no parent.");
         if (newParent is { IsDestroyed: true }) throw new InvalidOperationException($"Node '{newParent.Name}' was destroyed.");
         for (var p = newParent; p != null; p = p.Parent)
         {

@@ -7,8 +7,10 @@ namespace Tessaroo.Engine.Scenes;
 
 /// <summary>
 /// The single scene: a root node, the clock, the scheduler of timed sequences, the tweens, pointer
-/// routing and the random source. One frame runs <see cref="Tick"/> (input, updates, sequences, tweens),
-/// then the host draws, then <see cref="EndFrame"/> (end-of-frame waits).
+/// routing and the random source. This is the one place the order of a frame is fixed:
+/// <see cref="Tick"/> advances the clock, then delivers queued input, runs every shown node's update,
+/// resumes the timed sequences and delayed calls that are due, and advances the tweens; then the host
+/// draws; then <see cref="EndFrame"/> resumes the end-of-frame waits.
 /// </summary>
 public sealed class Scene
 {
@@ -45,7 +47,7 @@ public sealed class Scene
     /// <summary>Routes the pointer to the nodes.</summary>
     public PointerRouter Pointer { get; }
 
-    /// <summary>Design canvas size in layout units.</summary>
+    /// <summary>Design canvas size in layout units (origin at its centre, y up).</summary>
     public static readonly System.Numerics.Vector2 CanvasSize = new(720, 1280);
 
     /// <summary>Layout units in one world unit (the camera shows 10 world units of height).</summary>
