@@ -7,26 +7,27 @@ public partial class Node
     private bool enabledInScene;
     private bool created;
     private bool started;
+    private bool creating;
 
     /// <summary>Starts a timed sequence owned by this node; it runs its first step at once.
     /// A hidden or detached node starts nothing and gets a finished handle.</summary>
     public Routine StartRoutine(IEnumerator<Wait?> routine)
     {
-        if (Scene == null || !enabledInScene) return Routine.Finished;
+        if (Scene == null || !ActiveInHierarchy) return Routine.Finished;
         return Scene.Scheduler.Start(this, routine);
     }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, unless cancelled or the node is hidden first.</summary>
     public Routine Invoke(double seconds, Action action)
     {
-        if (Scene == null || !enabledInScene) return Routine.Finished;
+        if (Scene == null || !ActiveInHierarchy) return Routine.Finished;
         return Scene.Scheduler.Delay(this, seconds, action);
     }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="interval"/> seconds.</summary>
     public Routine InvokeRepeating(double delay, double interval, Action action)
     {
-        if (Scene == null || !enabledInScene) return Routine.Finished;
+        if (Scene == null || !ActiveInHierarchy) return Routine.Finished;
         return Scene.Scheduler.Repeat(this, delay, interval, action);
     }
 
@@ -81,8 +82,18 @@ public partial class Node
         if (shouldBe && !created)
         {
             created = true;
-            OnCreated();
+            creating = true;
+            try
+            {
+                OnCreated();
+            }
+            finally
+            {
+                creating = false;
+            }
             shouldBe = ShouldBeEnabled();
+            // Hidden or destroyed from its own OnCreated: drop what it started there, with no further hooks.
+            if (!shouldBe) Scene?.Release(this);
         }
         if (shouldBe == enabledInScene) return;
         enabledInScene = shouldBe;

@@ -65,8 +65,9 @@ public partial class Node
     /// <summary>The node's own active flag, whatever its parents are.</summary>
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>True when this node and all its parents are active and it is part of a scene.</summary>
-    public bool ActiveInHierarchy => enabledInScene;
+    /// <summary>True when this node and all its parents are active and it is part of a scene
+    /// (already true inside <see cref="OnCreated"/>).</summary>
+    public bool ActiveInHierarchy => enabledInScene || creating;
 
     /// <summary>The child at <paramref name="index"/>, or none when out of range.</summary>
     public Node? GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;

@@ -214,6 +214,34 @@ public class NodeLifecycleTests
         Assert.Empty(steps);
     }
 
+    [Theory]
+    [InlineData(false, "ticked,created,enabled,ticked,ticked")]
+    [InlineData(true, "ticked,created")]
+    public void A_node_may_start_a_sequence_in_OnCreated_and_hiding_itself_there_stops_it(bool hideInCreated, string expected)
+    {
+        var steps = new List<string>();
+        var node = new StartsOnCreate(steps, hideInCreated);
+
+        scene.Root.AddChild(node);
+        scene.Run(2);
+
+        Assert.Equal(expected.Split(','), steps);
+    }
+
+    private sealed class StartsOnCreate(List<string> steps, bool hide) : Node("starter")
+    {
+        protected override void OnCreated()
+        {
+            StartRoutine(Ticker("ticked", steps));
+            steps.Add("created");
+            if (hide) SetActive(false);
+        }
+
+        protected override void OnEnabled() => steps.Add("enabled");
+
+        protected override void OnDisabled() => steps.Add("disabled");
+    }
+
     private static IEnumerator<Wait?> Ticker(string name, List<string> steps)
     {
         while (true)
