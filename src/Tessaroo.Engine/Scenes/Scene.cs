@@ -97,6 +97,25 @@ public sealed class Scene
         EndFrame();
     }
 
+    /// <summary>
+    /// Runs whole frames of <paramref name="step"/> seconds until <paramref name="condition"/> holds after
+    /// a frame, for at most <paramref name="maxSeconds"/> of game time. Returns whether it came to hold,
+    /// so a test or the bot can give up with a clear message instead of spinning.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds, double step = 1.0 / 60)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(step);
+        if (condition()) return true;
+        long frames = (long)Math.Ceiling((maxSeconds / step) - 1e-9);
+        for (long i = 0; i < frames; i++)
+        {
+            Step(step);
+            if (condition()) return true;
+        }
+        return false;
+    }
+
     /// <summary>Stops the sequences and tweens a node owns; called when it is hidden or destroyed.</summary>
     internal void Release(Node node)
     {
