@@ -4,19 +4,27 @@ using Tessaroo.Engine.Scenes;
 namespace Tessaroo.Engine.Input;
 
 /// <summary>
-/// Routes the one pointer to the topmost interactive node under it: press, drag start (after the
-/// pointer moved <see cref="DragThreshold"/> layout units), drag and release all go to the node that
-/// was pressed. Events are queued by the host and delivered at the start of the next frame.
-/// While <see cref="Enabled"/> is false no press is accepted.
+/// Routes the one pointer to the topmost interactive node under it (a shown node with
+/// <see cref="Node.BlocksPointer"/> that is an <see cref="IPointerHandler"/>): press, drag start (after
+/// the pointer moved <see cref="DragThreshold"/> layout units), drag and release all go to the node that
+/// was pressed, wherever the pointer is by then. A blocking node that takes no events swallows the press.
+/// Events are queued by the host and delivered at the start of the next frame. While
+/// <see cref="Enabled"/> is false no press is accepted; a press already held goes on to its release.
+/// A press whose node is hidden or destroyed ends quietly, with no further events.
 /// </summary>
 public sealed class PointerRouter
 {
     private readonly Scene scene;
     private readonly Queue<(PointerPhase Phase, Vector2 Position)> queue = new();
-    private readonly List<(Node Node, int Order, int Index)> candidates = [];
     private Node? pressed;
     private Vector2 pressPosition;
     private bool dragging;
+
+    // State of the query in progress; kept in fields so a query allocates nothing.
+    private Node? best;
+    private int bestOrder;
+    private int bestIndex;
+    private int visitIndex;
 
     private enum PointerPhase
     {
@@ -25,6 +33,7 @@ public sealed class PointerRouter
         Up,
     }
 
+    /// <summary>Creates the router of <paramref name="scene"/>.</summary>
     public PointerRouter(Scene scene) => this.scene = scene;
 
     /// <summary>Movement in layout units after which a press becomes a drag.</summary>
@@ -36,13 +45,22 @@ public sealed class PointerRouter
     /// <summary>Whether the pointer is held down on a node.</summary>
     public bool IsPressed => pressed != null;
 
+    /// <summary>The node holding the current press, if any.</summary>
+    public Node? PressedNode => pressed;
+
+    /// <summary>Whether the current press has become a drag.</summary>
+    public bool IsDragging => pressed != null && dragging;
+
     /// <summary>The last known pointer position in layout units.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>Queues a press at <paramref name="position"/> (layout units).</summary>
     public void PointerDown(Vector2 position) => queue.Enqueue((PointerPhase.Down, position));
 
+    /// <summary>Queues a move to <paramref name="position"/> (layout units).</summary>
     public void PointerMove(Vector2 position) => queue.Enqueue((PointerPhase.Move, position));
 
+    /// <summary>Queues a release at <paramref name="position"/> (layout units).</summary>
     public void PointerUp(Vector2 position) => queue.Enqueue((PointerPhase.Up, position));
 
     /// <summary>Delivers the queued events; called by the scene at the start of a frame.</summary>
@@ -52,13 +70,14 @@ public sealed class PointerRouter
         {
             var (phase, pos) = queue.Dequeue();
             Position = pos;
+            if (pressed != null && !pressed.ActiveInHierarchy) pressed = null;
             switch (phase)
             {
                 case PointerPhase.Down:
-                    if (pressed != null) Release(pos);
+                    if (pressed != null) Release(pos, cancelled: true);
                     if (!Enabled) break;
                     var hit = HitTest(pos);
-                    if (hit is IPointerHandler h && hit.ActiveInHierarchy)
+                    if (hit is IPointerHandler h)
                     {
                         pressed = hit;
                         pressPosition = pos;
@@ -69,80 +88,70 @@ public sealed class PointerRouter
                 case PointerPhase.Move:
                     if (pressed is IPointerHandler m)
                     {
-                        var ev = new PointerEvent(pos, pressPosition, pressed);
+                        var node = pressed;
                         if (!dragging && Vector2.Distance(pos, pressPosition) >= DragThreshold)
                         {
                             dragging = true;
-                            m.OnBeginDrag(ev);
+                            m.OnBeginDrag(new PointerEvent(pos, pressPosition, node, Dragged: true));
                         }
-                        if (dragging && pressed != null) m.OnDrag(ev);
+                        if (dragging && ReferenceEquals(pressed, node) && node.ActiveInHierarchy)
+                        {
+                            m.OnDrag(new PointerEvent(pos, pressPosition, node, Dragged: true));
+                        }
                     }
                     break;
                 case PointerPhase.Up:
-                    Release(pos);
+                    Release(pos, cancelled: false);
                     break;
             }
         }
     }
 
-    private void Release(Vector2 pos)
+    private void Release(Vector2 pos, bool cancelled)
     {
         var node = pressed;
+        bool wasDragging = dragging;
         pressed = null;
         dragging = false;
-        if (node is IPointerHandler h) h.OnPointerUp(new PointerEvent(pos, pressPosition, node));
+        if (node is IPointerHandler h) h.OnPointerUp(new PointerEvent(pos, pressPosition, node, wasDragging, cancelled));
     }
 
-    /// <summary>The topmost shown node that blocks the pointer and whose rectangle contains <paramref name="position"/>.</summary>
-    public Node? HitTest(Vector2 position)
+    /// <summary>The topmost shown node that blocks the pointer and whose rectangle (<see cref="Node.Size"/>)
+    /// contains <paramref name="position"/> (layout units). Topmost = drawn last: the highest effective
+    /// sorting order, then the latest in tree order.</summary>
+    public Node? HitTest(Vector2 position) => Find(position, dropBoxes: false);
+
+    /// <summary>The topmost shown node whose drop box (<see cref="Node.DropBoxSize"/>) contains
+    /// <paramref name="position"/> (layout units; see <see cref="Scene.WorldToLayout"/> for world points).</summary>
+    public Node? QueryPoint(Vector2 position) => Find(position, dropBoxes: true);
+
+    private Node? Find(Vector2 position, bool dropBoxes)
     {
-        candidates.Clear();
-        int index = 0;
-        Collect(scene.Root, position, 0, ref index, static n => n.BlocksPointer, static n => n.Size);
-        return Best();
+        best = null;
+        bestOrder = int.MinValue;
+        bestIndex = -1;
+        visitIndex = 0;
+        Visit(scene.Root, position, 0, dropBoxes);
+        var found = best;
+        best = null;
+        return found;
     }
 
-    /// <summary>The topmost shown node whose drop box contains <paramref name="position"/>.</summary>
-    public Node? QueryPoint(Vector2 position)
-    {
-        candidates.Clear();
-        int index = 0;
-        Collect(scene.Root, position, 0, ref index, static n => n.DropBoxSize.HasValue, static n => n.DropBoxSize ?? default);
-        return Best();
-    }
-
-    private Node? Best()
-    {
-        Node? best = null;
-        int bestOrder = int.MinValue, bestIndex = -1;
-        foreach (var (node, order, idx) in candidates)
-        {
-            if (order > bestOrder || (order == bestOrder && idx > bestIndex))
-            {
-                best = node;
-                bestOrder = order;
-                bestIndex = idx;
-            }
-        }
-        candidates.Clear();
-        return best;
-    }
-
-    private void Collect(Node node, Vector2 p, int order, ref int index, Func<Node, bool> wants, Func<Node, Vector2> size)
+    private void Visit(Node node, Vector2 p, int order, bool dropBoxes)
     {
         if (!node.ActiveInHierarchy) return;
         if (node.SortingOrder != 0) order = node.SortingOrder;
-        index++;
-        if (wants(node) && Contains(node, size(node), p)) candidates.Add((node, order, index));
+        int index = visitIndex++;
+        bool hit = dropBoxes
+            ? node.DropBoxSize is { } box && node.BoxContains(box, p)
+            : node.BlocksPointer && node.RectContains(p);
+        if (hit && (order > bestOrder || (order == bestOrder && index > bestIndex)))
+        {
+            best = node;
+            bestOrder = order;
+            bestIndex = index;
+        }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], p, order, ref index, wants, size);
-    }
-
-    private static bool Contains(Node node, Vector2 size, Vector2 p)
-    {
-        var centre = node.Position;
-        var s = node.LossyScale;
-        float hw = MathF.Abs(size.X * s.X) / 2, hh = MathF.Abs(size.Y * s.Y) / 2;
-        return p.X >= centre.X - hw && p.X <= centre.X + hw && p.Y >= centre.Y - hh && p.Y <= centre.Y + hh;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], p, order, dropBoxes);
     }
 }

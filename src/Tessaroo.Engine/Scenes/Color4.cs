@@ -3,8 +3,13 @@ namespace Tessaroo.Engine.Scenes;
 /// <summary>An RGBA colour with float channels in 0..1.</summary>
 public readonly record struct Color4(float R, float G, float B, float A)
 {
+    /// <summary>Opaque white: a picture drawn as it is.</summary>
     public static readonly Color4 White = new(1, 1, 1, 1);
+
+    /// <summary>Fully transparent white.</summary>
     public static readonly Color4 Clear = new(1, 1, 1, 0);
+
+    /// <summary>Opaque black.</summary>
     public static readonly Color4 Black = new(0, 0, 0, 1);
 
     /// <summary>The same colour with another alpha.</summary>

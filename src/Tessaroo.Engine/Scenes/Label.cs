@@ -3,8 +3,13 @@ namespace Tessaroo.Engine.Scenes;
 /// <summary>Horizontal placement of a label's text in its rectangle.</summary>
 public enum TextAlign
 {
+    /// <summary>Centred on the node.</summary>
     Center,
+
+    /// <summary>Starting at the left edge of the rectangle.</summary>
     Left,
+
+    /// <summary>Ending at the right edge of the rectangle.</summary>
     Right,
 }
 
@@ -13,6 +18,7 @@ public class Label : Node
 {
     private string text;
 
+    /// <summary>Creates a label showing <paramref name="text"/> at <paramref name="fontSize"/> layout units.</summary>
     public Label(string name = "Label", string text = "", float fontSize = 40)
         : base(name)
     {
@@ -35,16 +41,20 @@ public class Label : Node
     /// <summary>Counts text changes, so the renderer lays the label out again only when needed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Height of the font in layout units.</summary>
     public float FontSize { get; set; }
 
+    /// <summary>Colour and alpha of the text.</summary>
     public Color4 Color { get; set; } = Color4.White;
 
+    /// <summary>The alpha of <see cref="Color"/>.</summary>
     public float Alpha
     {
         get => Color.A;
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>Horizontal placement of the text.</summary>
     public TextAlign Align { get; set; }
 
     /// <summary>Colour of a soft outline drawn behind the text; none when alpha is 0.</summary>

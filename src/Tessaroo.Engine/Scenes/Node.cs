@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroo.Engine.Timing;
 
 namespace Tessaroo.Engine.Scenes;
 
@@ -11,19 +10,18 @@ namespace Tessaroo.Engine.Scenes;
 /// (every frame while shown), <see cref="OnDisabled"/> and <see cref="OnDestroyed"/>.
 /// Timed sequences, delayed calls and tweens owned by a node stop when it is hidden or destroyed.
 /// </summary>
-public class Node
+public partial class Node
 {
     private readonly List<Node> children = [];
     private bool activeSelf = true;
-    private bool enabledInScene;
-    private bool created;
-    private bool started;
 
+    /// <summary>Creates a detached, active node; it joins a scene when added under one of its nodes.</summary>
     public Node(string name = "Node") => Name = name;
 
     /// <summary>The object name; pooled copies carry their pool's name.</summary>
     public string Name { get; set; }
 
+    /// <summary>The node this one is placed in, or none for the root and detached nodes.</summary>
     public Node? Parent { get; private set; }
 
     /// <summary>The scene this node belongs to, or none while it is detached.</summary>
@@ -32,14 +30,8 @@ public class Node
     /// <summary>Children in drawing order.</summary>
     public IReadOnlyList<Node> Children => children;
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
-
-    public Vector3 LocalPosition { get; set; }
-
-    public Vector3 LocalScale { get; set; } = Vector3.One;
-
-    /// <summary>Rotation in degrees about the axis facing the viewer.</summary>
-    public float LocalRotation { get; set; }
 
     /// <summary>Layout size of the node's rectangle (centred on its position).</summary>
     public Vector2 Size { get; set; }
@@ -47,19 +39,37 @@ public class Node
     /// <summary>Lifts the node (and its children) above siblings when drawn, as overlays need.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The sorting order the node is drawn with: its own when set, else that of the nearest parent
+    /// that sets one, else 0. Higher orders are drawn later (on top); equal orders keep tree order.</summary>
+    public int EffectiveSortingOrder
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+            {
+                if (n.SortingOrder != 0) return n.SortingOrder;
+            }
+            return 0;
+        }
+    }
+
     /// <summary>When set, the node takes part in the point query with a box of this size around its position.</summary>
     public Vector2? DropBoxSize { get; set; }
 
     /// <summary>When true the node's rectangle receives pointer events (and hides the nodes beneath it).</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>True once <see cref="Destroy"/> has been called.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The node's own active flag, whatever its parents are.</summary>
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>True when this node and all its parents are active and it is part of a scene.</summary>
-    public bool ActiveInHierarchy => enabledInScene;
+    /// <summary>True when this node and all its parents are active and it is part of a scene
+    /// (already true inside <see cref="OnCreated"/>).</summary>
+    public bool ActiveInHierarchy => enabledInScene || creating;
 
+    /// <summary>The child at <paramref name="index"/>, or none when out of range.</summary>
     public Node? GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;
 
     /// <summary>Finds a direct child by name.</summary>
@@ -99,10 +109,16 @@ public class Node
         return child;
     }
 
-    /// <summary>Moves this node under <paramref name="newParent"/>, last among its children.</summary>
+    /// <summary>
+    /// Moves this node under <paramref name="newParent"/>, last among its children. With
+    /// <paramref name="worldPositionStays"/> the node keeps its place, rotation and scale on the canvas;
+    /// without it, it keeps its local placement. Joining or leaving a shown parent shows or hides it.
+    /// </summary>
     public void SetParent(Node? newParent, bool worldPositionStays = true)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Node '{Name}' was destroyed.");
+        if (Scene != null && ReferenceEquals(Scene.Root, this)) throw new InvalidOperationException("The scene root has no parent.");
+        if (newParent is { IsDestroyed: true }) throw new InvalidOperationException($"Node '{newParent.Name}' was destroyed.");
         for (var p = newParent; p != null; p = p.Parent)
         {
             if (ReferenceEquals(p, this)) throw new InvalidOperationException($"Node '{Name}' cannot be its own ancestor.");
@@ -125,14 +141,24 @@ public class Node
             var ps = newParent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
-        AttachTo(newParent?.Scene);
-        RefreshActive();
+        var scene = newParent?.Scene;
+        if (scene == null)
+        {
+            // Hide while the old scene is still known, so it can stop what this subtree owns.
+            RefreshActive();
+            AttachTo(null);
+        }
+        else
+        {
+            AttachTo(scene);
+            RefreshActive();
+        }
     }
 
-    private static float Div(float a, float b) => b == 0 ? 0 : a / b;
-
+    /// <summary>Position among the parent's children (0 = drawn first); 0 without a parent.</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Moves the node to <paramref name="index"/> among its siblings (clamped to the valid range).</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;
@@ -141,8 +167,10 @@ public class Node
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves the node first among its siblings, drawn beneath them.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves the node last among its siblings, drawn above them.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Shows or hides the node; hiding stops the sequences and tweens it owns.</summary>
@@ -153,172 +181,25 @@ public class Node
         RefreshActive();
     }
 
-    /// <summary>Removes the node and its subtree from the scene for good.</summary>
+    /// <summary>Removes the node and its subtree from the scene for good: the subtree is hidden, then
+    /// each node is destroyed, children before their parent.</summary>
     public void Destroy()
     {
         if (IsDestroyed) return;
-        activeSelf = false;
-        RefreshActive();
-        for (int i = children.Count - 1; i >= 0; i--) children[i].Destroy();
         IsDestroyed = true;
-        Scene?.Release(this);
+        var scene = Scene;
+        RefreshActive();
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count) children[i].Destroy();
+        }
+        scene?.Release(this);
         if (created) OnDestroyed();
         Parent?.children.Remove(this);
         Parent = null;
         Scene = null;
     }
 
-    /// <summary>The position in the scene's layout units (the canvas), through every parent.</summary>
-    public Vector3 Position
-    {
-        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
-    }
-
-    /// <summary>The product of the scales of this node and its parents.</summary>
-    public Vector3 LossyScale => Parent == null ? LocalScale : LocalScale * Parent.LossyScale;
-
-    public float WorldRotation
-    {
-        get => Parent == null ? LocalRotation : LocalRotation + Parent.WorldRotation;
-        set => LocalRotation = Parent == null ? value : value - Parent.WorldRotation;
-    }
-
-    /// <summary>Maps a point in this node's local space to scene layout units.</summary>
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var s = LossyScale;
-        var scaled = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
-        var rotated = Rotate(scaled, WorldRotation);
-        return Position + rotated;
-    }
-
-    /// <summary>Maps a point in scene layout units to this node's local space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        var rel = Rotate(world - Position, -WorldRotation);
-        var s = LossyScale;
-        return new Vector3(Div(rel.X, s.X), Div(rel.Y, s.Y), Div(rel.Z, s.Z));
-    }
-
-    private static Vector3 Rotate(Vector3 v, float degrees)
-    {
-        if (degrees == 0) return v;
-        double r = degrees * Math.PI / 180.0;
-        float c = (float)Math.Cos(r), s = (float)Math.Sin(r);
-        return new Vector3((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c), v.Z);
-    }
-
-    // ---- scheduling owned by this node -------------------------------------------------------
-
-    /// <summary>Starts a timed sequence owned by this node; it runs its first step at once.
-    /// A hidden or detached node starts nothing and gets a finished handle.</summary>
-    public Routine StartRoutine(IEnumerator<Wait?> routine)
-    {
-        if (Scene == null || !enabledInScene) return Routine.Finished;
-        return Scene.Scheduler.Start(this, routine);
-    }
-
-    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, unless cancelled or the node is hidden first.</summary>
-    public Routine Invoke(double seconds, Action action)
-    {
-        if (Scene == null || !enabledInScene) return Routine.Finished;
-        return Scene.Scheduler.Delay(this, seconds, action);
-    }
-
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="interval"/> seconds.</summary>
-    public Routine InvokeRepeating(double delay, double interval, Action action)
-    {
-        if (Scene == null || !enabledInScene) return Routine.Finished;
-        return Scene.Scheduler.Repeat(this, delay, interval, action);
-    }
-
-    /// <summary>Stops every sequence and delayed call this node owns.</summary>
-    public void StopAllRoutines() => Scene?.Scheduler.StopOwnedBy(this);
-
-    // ---- life cycle --------------------------------------------------------------------------
-
-    protected virtual void OnCreated()
-    {
-    }
-
-    protected virtual void OnEnabled()
-    {
-    }
-
-    protected virtual void OnStarted()
-    {
-    }
-
-    protected virtual void OnUpdate()
-    {
-    }
-
-    protected virtual void OnDisabled()
-    {
-    }
-
-    protected virtual void OnDestroyed()
-    {
-    }
-
-    internal void AttachTo(Scene? scene)
-    {
-        if (ReferenceEquals(Scene, scene)) return;
-        Scene = scene;
-        foreach (var c in children) c.AttachTo(scene);
-    }
-
-    internal void RefreshActive()
-    {
-        bool shouldBe = !IsDestroyed && activeSelf && Scene != null
-            && (Parent == null ? ReferenceEquals(Scene.Root, this) : Parent.enabledInScene);
-        if (shouldBe == enabledInScene)
-        {
-            if (shouldBe)
-            {
-                for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
-            }
-            return;
-        }
-        enabledInScene = shouldBe;
-        if (shouldBe)
-        {
-            if (!created)
-            {
-                created = true;
-                OnCreated();
-            }
-            if (enabledInScene) OnEnabled();
-        }
-        else
-        {
-            var scene = Scene;
-            scene?.Release(this);
-            OnDisabled();
-        }
-        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
-    }
-
-    /// <summary>Runs start and update for this subtree; called by the scene once per frame.</summary>
-    internal void UpdateTree()
-    {
-        if (!enabledInScene) return;
-        if (!started)
-        {
-            started = true;
-            OnStarted();
-            if (!enabledInScene) return;
-        }
-        OnUpdate();
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            c.UpdateTree();
-            // A child that left during its update shifts the rest down by one.
-            if (i < children.Count && !ReferenceEquals(children[i], c)) i--;
-        }
-    }
-
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -6,22 +6,30 @@ public sealed class MemoryStore : IKeyValueStore
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private Dictionary<string, object> flushed = new(StringComparer.Ordinal);
 
+    /// <summary>Number of flushes so far.</summary>
     public int FlushCount { get; private set; }
 
+    /// <inheritdoc/>
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
+    /// <inheritdoc/>
     public void SetInt(string key, int value) => values[key] = value;
 
+    /// <inheritdoc/>
     public string GetString(string key) =>
         values.TryGetValue(key, out var v) && v is string s ? s : string.Empty;
 
+    /// <inheritdoc/>
     public void SetString(string key, string value) => values[key] = value ?? string.Empty;
 
+    /// <inheritdoc/>
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <inheritdoc/>
     public void DeleteKey(string key) => values.Remove(key);
 
+    /// <inheritdoc/>
     public void Flush()
     {
         flushed = new Dictionary<string, object>(values, StringComparer.Ordinal);

@@ -2,7 +2,7 @@ namespace Tessaroo.Engine.Timing;
 
 /// <summary>
 /// A running timed sequence or delayed call. Stop it with <see cref="Stop"/>; it also stops when its
-/// owner node is hidden or destroyed.
+/// owner node is hidden or destroyed. A stopped sequence is disposed, so its <c>finally</c> blocks run.
 /// </summary>
 public sealed class Routine
 {
@@ -15,8 +15,10 @@ public sealed class Routine
     {
     }
 
+    /// <summary>The node (or other object) whose hiding or destruction stops this routine, if any.</summary>
     public object? Owner { get; internal set; }
 
+    /// <summary>True until the routine ends, is stopped, or its owner goes away.</summary>
     public bool IsRunning { get; internal set; } = true;
 
     internal Action? Action;
@@ -25,6 +27,10 @@ public sealed class Routine
     internal double ResumeAt;
     internal long ResumeFrame;
 
-    /// <summary>Stops the sequence; it will not run another step.</summary>
+    // When a seconds wait ends, the next seconds wait counts from its deadline rather than from the
+    // frame that noticed it, so successive waits add up exactly whatever the frame step.
+    internal double CarryTime = double.NaN;
+
+    /// <summary>Stops the routine; it will not run another step.</summary>
     public void Stop() => IsRunning = false;
 }

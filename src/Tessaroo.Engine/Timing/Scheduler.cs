@@ -3,15 +3,21 @@ namespace Tessaroo.Engine.Timing;
 /// <summary>
 /// The one scheduler of timed sequences and delayed calls. Within a frame it runs after the per-frame
 /// updates (seconds, next-frame and condition waits, in start order) and again after drawing
-/// (end-of-frame waits). A sequence starts its first step at once, when it is started.
+/// (end-of-frame waits). A sequence runs its first step at once, when it is started; every later step
+/// runs on a later frame, except that an end-of-frame wait resumes at the end of the frame it was
+/// yielded in and a condition that already holds continues at once.
 /// </summary>
 public sealed class Scheduler
 {
+    // Frame times are sums of binary fractions; this keeps a wait that ends on a frame from slipping
+    // to the next one through rounding.
     private const double Epsilon = 1e-7;
     private readonly GameClock clock;
     private readonly List<Routine> routines = [];
+    private readonly List<Routine> stopped = [];
     private bool inEndOfFrame;
 
+    /// <summary>Creates a scheduler that reads the time of <paramref name="clock"/>.</summary>
     public Scheduler(GameClock clock) => this.clock = clock;
 
     /// <summary>Number of sequences and calls still running.</summary>
@@ -28,7 +34,7 @@ public sealed class Scheduler
         }
     }
 
-    /// <summary>Starts a sequence owned by <paramref name="owner"/> (none = owned by nobody).</summary>
+    /// <summary>Starts a sequence owned by <paramref name="owner"/> (none = owned by nobody) and runs its first step now.</summary>
     public Routine Start(object? owner, IEnumerator<Wait?> body)
     {
         var r = new Routine { Owner = owner };
@@ -38,20 +44,23 @@ public sealed class Scheduler
         return r;
     }
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/>.</summary>
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> (on the next frame at the earliest).</summary>
     public Routine Delay(object? owner, double seconds, Action action)
     {
         var r = new Routine { Owner = owner, Action = action };
-        Arm(r, Wait.Seconds(seconds));
+        ArmSeconds(r, clock.Time, seconds);
         routines.Add(r);
         return r;
     }
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/>, then every <paramref name="interval"/>
+    /// seconds counted from the previous due time, at most once per frame, until stopped.
+    /// </summary>
     public Routine Repeat(object? owner, double delay, double interval, Action action)
     {
         var r = new Routine { Owner = owner, Action = action, Interval = Math.Max(interval, 0) };
-        Arm(r, Wait.Seconds(delay));
+        ArmSeconds(r, clock.Time, delay);
         routines.Add(r);
         return r;
     }
@@ -89,23 +98,28 @@ public sealed class Scheduler
     public void RunEndOfFrame()
     {
         inEndOfFrame = true;
-        int n = routines.Count;
-        for (int i = 0; i < n; i++)
+        try
         {
-            var r = routines[i];
-            if (r.IsRunning && r.Current is EndOfFrameWait && clock.FrameCount >= r.ResumeFrame) Resume(r);
+            int n = routines.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var r = routines[i];
+                if (r.IsRunning && r.Current is EndOfFrameWait && clock.FrameCount >= r.ResumeFrame) Resume(r);
+            }
         }
-        inEndOfFrame = false;
+        finally
+        {
+            inEndOfFrame = false;
+        }
         Compact();
     }
 
-    private bool IsDue(Routine r) => r.Current switch
+    private bool IsDue(Routine r)
     {
-        SecondsWait => clock.FrameCount >= r.ResumeFrame && clock.Time + Epsilon >= r.ResumeAt,
-        NextFrameWait or null => clock.FrameCount >= r.ResumeFrame,
-        UntilWait u => u.Condition(),
-        _ => true,
-    };
+        if (clock.FrameCount < r.ResumeFrame) return false;
+        if (r.Action != null || r.Current is SecondsWait) return clock.Time + Epsilon >= r.ResumeAt;
+        return r.Current is not UntilWait until || until.Condition();
+    }
 
     private void Resume(Routine r)
     {
@@ -113,7 +127,7 @@ public sealed class Scheduler
         {
             if (r.Interval >= 0)
             {
-                Arm(r, Wait.Seconds(r.Interval));
+                ArmSeconds(r, r.ResumeAt, r.Interval);
             }
             else
             {
@@ -122,34 +136,47 @@ public sealed class Scheduler
             r.Action();
             return;
         }
+        if (r.Current is SecondsWait) r.CarryTime = r.ResumeAt;
         Step(r);
     }
 
     private void Step(Routine r)
     {
-        while (r.IsRunning)
+        try
         {
-            if (r.Stack.Count == 0)
+            while (r.IsRunning)
             {
-                r.IsRunning = false;
+                if (r.Stack.Count == 0)
+                {
+                    r.IsRunning = false;
+                    return;
+                }
+                var top = r.Stack.Peek();
+                if (!top.MoveNext())
+                {
+                    r.Stack.Pop();
+                    top.Dispose();
+                    continue;
+                }
+                var wait = top.Current;
+                if (wait is RoutineWait nested)
+                {
+                    r.Stack.Push(nested.Routine);
+                    continue;
+                }
+                if (wait is UntilWait until && until.Condition()) continue;
+                Arm(r, wait);
                 return;
             }
-            var top = r.Stack.Peek();
-            if (!top.MoveNext())
-            {
-                r.Stack.Pop();
-                (top as IDisposable)?.Dispose();
-                continue;
-            }
-            var wait = top.Current;
-            if (wait is RoutineWait nested)
-            {
-                r.Stack.Push(nested.Routine);
-                continue;
-            }
-            if (wait is UntilWait until && until.Condition()) continue;
-            Arm(r, wait);
-            return;
+        }
+        catch
+        {
+            r.IsRunning = false;
+            throw;
+        }
+        finally
+        {
+            r.CarryTime = double.NaN;
         }
     }
 
@@ -159,8 +186,8 @@ public sealed class Scheduler
         switch (wait)
         {
             case SecondsWait s:
-                r.ResumeAt = clock.Time + s.Duration;
-                r.ResumeFrame = clock.FrameCount + 1;
+                ArmSeconds(r, double.IsNaN(r.CarryTime) ? clock.Time : r.CarryTime, s.Duration);
+                r.CarryTime = double.NaN;
                 break;
             case EndOfFrameWait:
                 r.ResumeFrame = inEndOfFrame ? clock.FrameCount + 1 : clock.FrameCount;
@@ -171,6 +198,12 @@ public sealed class Scheduler
         }
     }
 
+    private void ArmSeconds(Routine r, double from, double seconds)
+    {
+        r.ResumeAt = from + Math.Max(seconds, 0);
+        r.ResumeFrame = clock.FrameCount + 1;
+    }
+
     private void Compact()
     {
         int w = 0;
@@ -178,7 +211,15 @@ public sealed class Scheduler
         {
             var r = routines[i];
             if (r.IsRunning) routines[w++] = r;
+            else if (r.Stack.Count > 0) stopped.Add(r);
         }
         if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
+        // Disposed after the list is settled: a finally block may start new routines.
+        for (int i = 0; i < stopped.Count; i++)
+        {
+            var stack = stopped[i].Stack;
+            while (stack.Count > 0) stack.Pop().Dispose();
+        }
+        stopped.Clear();
     }
 }
