@@ -52,7 +52,7 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(first, Singleton<SoundDesk>.Instance);
     }
 
-    [Fact(Skip = "Node.RefreshActive walks the children by index, so a child destroyed while its parent is shown makes it skip the next sibling")]
+    [Fact]
     public void Managers_shown_together_under_one_parent_keep_the_first_and_leave_siblings_alone()
     {
         var holder = new Node("holder");
