@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tessaroo.Desktop.Atlas;
+using Tessaroo.Engine.Particles;
 using Tessaroo.Engine.Scenes;
 using SceneImage = Tessaroo.Engine.Scenes.Image;
 
@@ -63,6 +64,9 @@ internal sealed partial class SceneRenderer
                     break;
                 case Label label:
                     DrawLabel(label);
+                    break;
+                case ParticleEmitter emitter:
+                    DrawEmitter(emitter);
                     break;
             }
             var particles = ParticleHook.ViewOf(node);
@@ -145,6 +149,21 @@ internal sealed partial class SceneRenderer
             if (p.Color.A <= 0.001f || !Region(p.Sprite, out var region)) continue;
             var xf = new Placement(p.Position, p.Rotation, viewport);
             Rect(xf, region, ToColor(p.Color), -p.Size.X / 2, -p.Size.Y / 2, p.Size.X / 2, p.Size.Y / 2, 0, 0, 1, 1);
+        }
+    }
+
+    private void DrawEmitter(ParticleEmitter emitter)
+    {
+        if (emitter.LiveCount == 0 || emitter.Sprite is not { } sprite || !Region(sprite, out var region)) return;
+        batch.SetEffect(0, 0);
+        var particles = emitter.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Color.A <= 0.001f) continue;
+            var xf = new Placement(p.Position, p.Rotation, viewport);
+            float h = p.Size / 2;
+            Rect(xf, region, ToColor(p.Color), -h, -h, h, h, 0, 0, 1, 1);
         }
     }
 

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Tessaroo.Engine.Particles;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 
 namespace Tessaroo.Game.Board;
 
 /// <summary>
-/// A stand-in particle system: a picture that flares up and fades out when played, tinted by the
-/// colour of its material. Stop and play restart it from the beginning.
+/// A burst effect: a picture that flares up and fades out, and a spray of particles of the same
+/// picture, both tinted by the colour of its material. Stop and play restart it from the beginning.
 /// </summary>
 public sealed class ParticleBurst : Image
 {
@@ -18,7 +19,30 @@ public sealed class ParticleBurst : Image
         Size = size;
         this.lifetime = lifetime;
         Alpha = 0;
+        float piece = MathF.Max(8, size.X * 0.22f);
+        Particles = AddChild(new ParticleEmitter(name + "Particles", 24)
+        {
+            Sprite = sprite,
+            BurstCount = 12,
+            LifetimeMin = lifetime * 0.6f,
+            LifetimeMax = lifetime * 1.2f,
+            SpeedMin = size.X * 0.8f,
+            SpeedMax = size.X * 2.2f,
+            Direction = 90,
+            SpreadAngle = 360,
+            Gravity = new Vector2(0, -size.X * 6),
+            StartSizeMin = piece * 0.6f,
+            StartSizeMax = piece,
+            StartScale = 1,
+            EndScale = 0.3f,
+            RotationSpeedMin = -360,
+            RotationSpeedMax = 360,
+            SimulationSpace = ParticleSpace.World,
+        });
     }
+
+    /// <summary>The spray of particles played with the flare.</summary>
+    public ParticleEmitter Particles { get; }
 
     /// <summary>The material name; its colour tints the burst.</summary>
     public string? Material { get; private set; }
@@ -29,6 +53,8 @@ public sealed class ParticleBurst : Image
     {
         Material = material;
         Color = tint.WithAlpha(Alpha);
+        Particles.StartColor = tint;
+        Particles.EndColor = tint.WithAlpha(0);
     }
 
     public void Play()
@@ -39,6 +65,7 @@ public sealed class ParticleBurst : Image
         Alpha = 1;
         this.ScaleTo(1.2f, lifetime);
         this.FadeTo(0, lifetime).OnComplete(() => IsPlaying = false);
+        Particles.Play();
     }
 
     public void Stop()
@@ -46,5 +73,6 @@ public sealed class ParticleBurst : Image
         Scene?.Tweens.Kill(this);
         IsPlaying = false;
         Alpha = 0;
+        Particles.Stop(clear: true);
     }
 }
