@@ -17,7 +17,10 @@ public sealed partial class GameBoardGenerator : Node
     public int TotalColumns = 10;
 
     /// <summary>Gap between cells in layout units.</summary>
-    public int blockSpace = 4;
+    /// <summary>The gap between cells that shapes are laid out for.</summary>
+    public const int DefaultBlockSpace = 4;
+
+    public int blockSpace = DefaultBlockSpace;
 
     public Node BoardContent;
     public int startPosx;

@@ -16,6 +16,9 @@ public partial class ShapeInfo : Recycler
     /// <summary>Layout units between piece centres.</summary>
     public const float PieceSize = 60;
 
+    /// <summary>Distance between neighbouring pieces: one board step, so a held shape lines up with the cells.</summary>
+    public const float PieceStep = ShapeLayout.PieceStep;
+
     public int ShapeID;
     public int rotateID = -1;
     public readonly Node rectTransform;
@@ -80,7 +83,7 @@ public partial class ShapeInfo : Recycler
         }
         if (ShapeBlocks.Count == 0) minR = maxR = minC = maxC = 0;
         var centre = new Vector2((minC + maxC) / 2f, (minR + maxR) / 2f);
-        Size = new Vector2((maxC - minC + 1) * PieceSize, (maxR - minR + 1) * PieceSize);
+        Size = new Vector2(((maxC - minC) * PieceStep) + PieceSize, ((maxR - minR) * PieceStep) + PieceSize);
         var pieceSize = new Vector2(PieceSize, PieceSize);
         for (int i = 0; i < ShapeBlocks.Count; i++)
         {
@@ -88,7 +91,7 @@ public partial class ShapeInfo : Recycler
             var image = AddChild(new Image("piece" + i.ToString(CultureInfo.InvariantCulture), previousSprite)
             {
                 Size = pieceSize,
-                LocalPosition = new Vector3((p.columnID - centre.X) * PieceSize, -(p.rowID - centre.Y) * PieceSize, 0),
+                LocalPosition = new Vector3((p.columnID - centre.X) * PieceStep, -(p.rowID - centre.Y) * PieceStep, 0),
                 EffectEnabled = false,
             });
             images.Add(image);

@@ -6,7 +6,7 @@ namespace Tessaroo.Game.Board;
 /// <summary>
 /// Where a shape's pieces sit in the shape's own layout units: the origin is the centre of the
 /// shape's bounding box, y grows upward, and neighbouring pieces are one board step apart (a 60-unit
-/// cell plus the default 5-unit gap), so a shape held at scale 1 lines up with the 10×10 board.
+/// cell plus the board's gap), so a shape held at scale 1 lines up with the 10×10 board.
 /// </summary>
 public static class ShapeLayout
 {
@@ -14,7 +14,7 @@ public static class ShapeLayout
     public const float PieceSize = MyDefine.BLOCK_HEIGHT_1010;
 
     /// <summary>Distance between the centres of neighbouring pieces.</summary>
-    public const float PieceStep = MyDefine.BLOCK_HEIGHT_1010 + 5;
+    public const float PieceStep = MyDefine.BLOCK_HEIGHT_1010 + GameBoardGenerator.DefaultBlockSpace;
 
     /// <summary>The centre of piece <paramref name="index"/>.</summary>
     public static Vector2 PieceCenter(IReadOnlyList<ShapeBlock> pieces, int index)

@@ -173,10 +173,10 @@ public class ShapeCatalogShippedTests
     public void Colliders_are_one_piece_box_per_piece_centred_on_the_shape()
     {
         var bar = Catalog.Get(8)!; // three in a row
-        Assert.Equal([-65f, 0f, 65f], bar.Colliders.Select(c => c.center.X));
+        Assert.Equal([-64f, 0f, 64f], bar.Colliders.Select(c => c.center.X));
         Assert.All(bar.Colliders, c => Assert.Equal(new System.Numerics.Vector2(60, 60), c.size));
         var corner = Catalog.Get(3)!; // #. / ##
-        Assert.Equal(new System.Numerics.Vector2(-32.5f, 32.5f), corner.Colliders[0].center);
+        Assert.Equal(new System.Numerics.Vector2(-32f, 32f), corner.Colliders[0].center);
     }
 
     private static List<ShapeBlock> TurnClockwise(IReadOnlyList<ShapeBlock> pieces)

@@ -10,12 +10,12 @@ public class ShapeTests
     private static ShapeInfo Take(TestGame game, int id) => game.Pools.GetShapeInfo(id)!;
 
     [Fact]
-    public void Pieces_are_laid_out_sixty_units_apart_around_the_centre_with_the_anchor_on_piece_zero()
+    public void Pieces_are_laid_out_one_board_step_apart_around_the_centre_with_the_anchor_on_piece_zero()
     {
         var game = TestGame.Classic();
         var shape = Take(game, Shapes.Ell);
         Assert.Equal("Shape-7", shape.Name);
-        Assert.Equal(new[] { new Vector3(30, 30, 0), new Vector3(-30, -30, 0), new Vector3(30, -30, 0) },
+        Assert.Equal(new[] { new Vector3(32, 32, 0), new Vector3(-32, -32, 0), new Vector3(32, -32, 0) },
             shape.images.Select(i => i.LocalPosition));
         Assert.Equal(shape.images[0].LocalPosition, shape.firstBlockTransform.LocalPosition);
         Assert.Equal((1, 1, "block/cobalt", Shapes.EllTurned), (shape.StartOffsetCol, shape.maxRowID, shape.BlockImage, shape.rotateID));
