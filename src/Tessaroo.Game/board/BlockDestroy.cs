@@ -46,23 +46,9 @@ public sealed class BlockDestroy : Recycler
     }
 
     // Last shape id of each run and its colour index (0-8 in jewel colour order, 9 wood).
-    private static readonly (int LastId, int Index)[] Runs =
-    [
-        (0, 0), (2, 1), (6, 2), (7, 3), (9, 8), (11, 5), (13, 6), (17, 7), (18, 8), (22, 0),
-        (26, 4), (30, 2), (31, 5), (34, 1), (38, 0), (46, 6), (54, 3), (58, 5), (60, 4), (62, 1),
-        (101, 0), (105, 6), (106, 5), (110, 3), (114, 8), (118, 1), (198, 0), (199, 9), (200, 1),
-    ];
 
     /// <summary>The stone colour index of a cell filled by shape <paramref name="blockID"/>; ids above 200 use 0.</summary>
-    internal static int DestroyColorIndex(int blockID)
-    {
-        if (blockID < 0) return 0;
-        foreach (var (lastId, index) in Runs)
-        {
-            if (blockID <= lastId) return index;
-        }
-        return 0;
-    }
+    internal static int DestroyColorIndex(int blockID) => ShapeColors.DestroyColorIndex(blockID);
 
     private static readonly Color4[] Tints =
     [

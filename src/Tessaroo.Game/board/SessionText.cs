@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Board;
 
@@ -6,8 +6,7 @@ namespace Tessaroo.Game.Board;
 internal static class SessionText
 {
     /// <summary>The decimal value of <paramref name="s"/>, or 0 when it is not a valid integer.</summary>
-    public static int TryParseInt(string? s) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+    public static int TryParseInt(string? s) => s.TryParseInt();
 
     /// <summary>The comma-separated fields of one stored row; an empty text has none.</summary>
     public static string[] Fields(string? row) => string.IsNullOrEmpty(row) ? [] : row.Split(',');
