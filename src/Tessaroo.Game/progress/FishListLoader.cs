@@ -29,6 +29,15 @@ public static class FishListLoader
         FishList? list;
         try
         {
+            using (var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+            {
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(nameof(FishList.Fishs), out var fishs)
+                    || fishs.ValueKind != JsonValueKind.Array)
+                {
+                    throw new InvalidDataException($"{source}: no \"Fishs\" list");
+                }
+            }
             list = JsonSerializer.Deserialize<FishList>(json, Options);
         }
         catch (JsonException e)
