@@ -1,0 +1,90 @@
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Tweens;
+using Tessaroo.Game.Core;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>
+/// The combo picture shown when a drop clears two or more lines at once: "great" for 2, "perfect"
+/// for 3, "fantastic" for 4, "crazy" for 5 or more. Single global instance.
+/// </summary>
+public sealed class ComboNotice : Node
+{
+    private readonly Dictionary<Image, float> normalAlpha = [];
+
+    public ComboNotice()
+        : base(nameof(ComboNotice))
+    {
+        comboGreat = AddPicture(nameof(comboGreat), "combo/great");
+        comboPerfect = AddPicture(nameof(comboPerfect), "combo/perfect");
+        comboFantastic = AddPicture(nameof(comboFantastic), "combo/fantastic");
+        comboCrazy = AddPicture(nameof(comboCrazy), "combo/crazy");
+    }
+
+    public static ComboNotice? Instance => Singleton<ComboNotice>.Instance;
+
+    public Image comboGreat { get; }
+
+    public Image comboPerfect { get; }
+
+    public Image comboFantastic { get; }
+
+    public Image comboCrazy { get; }
+
+    /// <summary>The picture shown by the last notice, or none.</summary>
+    public Image? imgCombo { get; private set; }
+
+    /// <summary>The running animation of the shown picture.</summary>
+    public Sequence? seq { get; private set; }
+
+    protected override void OnCreated() => Singleton<ComboNotice>.Register(this);
+
+    protected override void OnDisabled() => KillSequence();
+
+    protected override void OnDestroyed() => Singleton<ComboNotice>.Unregister(this);
+
+    /// <summary>Hides every picture and shows the one for <paramref name="nCombo"/> lines, if any.</summary>
+    public void ShowComboNotice(int nCombo)
+    {
+        KillSequence();
+        comboGreat.SetActive(false);
+        comboPerfect.SetActive(false);
+        comboFantastic.SetActive(false);
+        comboCrazy.SetActive(false);
+        imgCombo = nCombo switch
+        {
+            2 => comboGreat,
+            3 => comboPerfect,
+            4 => comboFantastic,
+            >= 5 => comboCrazy,
+            _ => null,
+        };
+        if (imgCombo == null) return;
+        var pic = imgCombo;
+        // The value the fade returns to is the picture's own, not one left by an interrupted fade.
+        if (!normalAlpha.TryGetValue(pic, out float alpha)) normalAlpha[pic] = alpha = pic.Alpha;
+        pic.SetActive(true);
+        pic.LocalScale = new System.Numerics.Vector3(0.2f, 0.2f, 0.2f);
+        pic.Alpha = 1;
+        if (Scene == null || !ActiveInHierarchy) return;
+        seq = Scene.Tweens.Sequence(this)
+            .Append(pic.ScaleTo(1, 0.8f).SetEase(Ease.OutBack))
+            .Join(pic.FadeTo(alpha, 0.8f))
+            .AppendInterval(0.4)
+            .Append(pic.ScaleTo(1.5f, 0.4f))
+            .Join(pic.FadeTo(0, 0.4f));
+    }
+
+    private Image AddPicture(string name, string sprite)
+    {
+        var pic = AddChild(new Image(name, sprite));
+        pic.SetActive(false);
+        return pic;
+    }
+
+    private void KillSequence()
+    {
+        seq?.Kill();
+        seq = null;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Tweens;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>
+/// The pooled floating gain ("ScoreAnimator"): "+N" near the last dropped shape, kept inside the play
+/// area, hopping once while it fades in, then back to its pool.
+/// </summary>
+public sealed class ScoreAnimator : Node
+{
+    /// <summary>Half the width of the play area the text stays inside (layout units).</summary>
+    public const float PlayAreaHalfWidth = 320;
+
+    /// <summary>Height of the hop (layout units).</summary>
+    public const float JumpPower = 50;
+
+    public const float JumpDuration = 1f;
+    public const float FadeDelay = 0.5f;
+    public const float FadeDuration = 0.5f;
+
+    /// <summary>Width of a character relative to the font size, for the estimate used without real metrics.</summary>
+    public const float EstimatedCharWidth = 0.55f;
+
+    private float normalAlpha = -1;
+
+    public ScoreAnimator()
+        : base(nameof(ScoreAnimator)) => txtAnimatedText = AddChild(new Label(nameof(txtAnimatedText), string.Empty, 48));
+
+    /// <summary>The gain's text.</summary>
+    public Label txtAnimatedText { get; }
+
+    /// <summary>Gives the animator back to its pool when its animation ends; when none, it only hides.</summary>
+    public Action<ScoreAnimator>? returnToPool { get; set; }
+
+    /// <summary>
+    /// The preferred width of a label's text in layout units. The renderer replaces the estimate with
+    /// its real text metrics; the estimate is the font size × characters × <see cref="EstimatedCharWidth"/>.
+    /// </summary>
+    public static Func<Label, float> MeasureTextWidth { get; set; } = EstimateTextWidth;
+
+    public static float EstimateTextWidth(Label label) => label.FontSize * label.Text.Length * EstimatedCharWidth;
+
+    /// <summary>Shows the gain of <paramref name="nScore"/> from <paramref name="nCombo"/> lines at once.</summary>
+    public void ShowScore(int nScore, int nCombo)
+    {
+        ComboNotice.Instance?.ShowComboNotice(nCombo);
+        txtAnimatedText.Text = string.Format(CultureInfo.InvariantCulture, "+{0:N0}", nScore);
+        float scale = 1 + (0.1f * nCombo);
+        LocalScale = new Vector3(scale, scale, scale);
+        KeepInsidePlayArea();
+        Jump();
+        if (normalAlpha < 0) normalAlpha = txtAnimatedText.Alpha;
+        txtAnimatedText.Alpha = 0;
+        txtAnimatedText.FadeTo(normalAlpha, FadeDuration).SetDelay(FadeDelay).OnComplete(ReturnToPool);
+    }
+
+    private void KeepInsidePlayArea()
+    {
+        float half = MeasureTextWidth(txtAnimatedText) / 2;
+        var p = LocalPosition;
+        if (p.X - half < -PlayAreaHalfWidth)
+        {
+            p.X += -PlayAreaHalfWidth - (p.X - half);
+        }
+        else if (p.X + half > PlayAreaHalfWidth)
+        {
+            p.X -= p.X + half - PlayAreaHalfWidth;
+        }
+        LocalPosition = p;
+    }
+
+    /// <summary>One hop up by <see cref="JumpPower"/> and back to where it started, over <see cref="JumpDuration"/>.</summary>
+    private void Jump()
+    {
+        if (Scene == null) return;
+        var start = LocalPosition;
+        Scene.Tweens.Float(0, 1, JumpDuration, t => LocalPosition = start + new Vector3(0, 4 * JumpPower * t * (1 - t), 0))
+            .SetEase(Ease.Linear).SetTarget(this).SetOwner(this);
+    }
+
+    private void ReturnToPool()
+    {
+        if (returnToPool != null)
+        {
+            returnToPool(this);
+        }
+        else
+        {
+            SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Tessaroo.Engine.Timing;
+using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
+using Tessaroo.Game.Progress;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>The count-up of a gain and the score events checked when it ends.</summary>
+public sealed partial class ScoreManager
+{
+    /// <summary>
+    /// Timed sequence: counts the displays from <paramref name="lastScore"/> to <paramref name="currentScore"/>
+    /// in ten steps, one per frame at the end of the frame, then checks the 8 × 8 unlock and, with
+    /// <paramref name="doAnimate"/>, the new best score and the next fish.
+    /// </summary>
+    public IEnumerator<Wait?> SetScore(int lastScore, int currentScore, bool doAnimate)
+    {
+        int step = ScorePoints.CountUpStep(lastScore, currentScore);
+        EffectFlags.checkScore = true;
+        for (int k = 1; k <= 9; k++)
+        {
+            int shown = lastScore + (k * step);
+            ShowScoreText(shown);
+            if (doAnimate && shown > BoardBestScore()) ShowBestText(shown);
+            yield return MyDefine.WAIT_END_FRAME;
+        }
+        ShowScoreText(currentScore);
+        int s = lastScore + (9 * step);
+
+        if (!isScore8000 && store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0) == 0 && s >= ScorePoints.Unlock8x8Score)
+        {
+            PlaySound?.Invoke("box_open");
+            ShowMode8x8Notice?.Invoke();
+            isScore8000 = true;
+            store.SetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 1);
+            // The unlock is permanent and happens once: make it survive a crash before the next save.
+            store.Flush();
+        }
+
+        int best = BoardBestScore();
+        if (doAnimate && s > best)
+        {
+            ShowBestText(currentScore);
+            var host = RecordBreaking;
+            if (host != null && host.shownRecordBreaking == 0 && best > 0)
+            {
+                host.StartRecordBreaking(s > ScorePoints.RecordRewardAbove);
+            }
+            CheckNewFish();
+        }
+        else
+        {
+            EffectFlags.checkScore = false;
+        }
+    }
+
+    /// <summary>Adds the next fish kind to the collection when this classic game's score has reached its unlock score.</summary>
+    public void CheckNewFish()
+    {
+        var data = GameDataManager.Instance;
+        var levels = LevelManager.Instance;
+        if (data != null && levels != null)
+        {
+            var f = data.NextGainedFish();
+            if (f >= FISH_TYPE.BOMB_1 && f <= FISH_TYPE.BLOCK3x3 && levels.IsGetFishTypeScore(f, Score) && gameMode() == Mode.ClassicMode)
+            {
+                data.gameData.gainedFishCount++;
+                if (ShowNewFish != null)
+                {
+                    // Set before the score check clears, so the turn's end never slips between the two.
+                    EffectFlags.s_Fish = true;
+                    ShowNewFish(f);
+                }
+            }
+        }
+        EffectFlags.checkScore = false;
+    }
+
+    private void ShowScoreText(int value)
+    {
+        if (txtScore != null) txtScore.Text = FormatScore(value);
+    }
+
+    private void ShowBestText(int value)
+    {
+        if (txtBestScore != null) txtBestScore.Text = FormatScore(value);
+    }
+}
