@@ -79,7 +79,24 @@ public sealed class TessarooGame
         PlayScreen?.Destroy();
         PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
         PlayScreen.Spawner.CatalogSource = () => Catalog;
+        AttachScoring(PlayScreen, sessions);
         return PlayScreen;
+    }
+
+    /// <summary>Gives the play screen its score keeper and combo notice.</summary>
+    private void AttachScoring(PlayScreen screen, ISessionStore sessions)
+    {
+        var score = screen.AddChild(new ScoreManager(Store, () => sessions.gameMode)
+        {
+            txtScore = screen.ScoreLabel,
+            txtBestScore = screen.BestScoreLabel,
+            EffectLayer = screen.EffectLayer,
+            PlaySound = BoardSound.Play,
+            CreateShapeBlockProbabilityList = screen.Spawner.CreateShapeBlockProbabilityList,
+        });
+        screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
+        screen.Score = score;
+        screen.EffectLayer.AddChild(new ComboNotice { LocalPosition = new System.Numerics.Vector3(0, 160, 0) });
     }
 
     /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>

@@ -14,7 +14,7 @@ namespace Tessaroo.Game.Play;
 /// Single global instance, one per play screen. What it reaches outside the scoring code is given to
 /// it through the seams below; each is documented with what the play screen connects to it.
 /// </summary>
-public sealed partial class ScoreManager : Node
+public sealed partial class ScoreManager : Node, IScoreKeeper
 {
     private readonly IKeyValueStore store;
     private readonly Func<Mode> gameMode;

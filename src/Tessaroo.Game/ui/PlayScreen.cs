@@ -45,7 +45,6 @@ public sealed partial class PlayScreen : Node
         OfferSlots = slots;
         EffectLayer = AddChild(new Node("EffectLayer"));
         Generator = AddChild(new GameBoardGenerator(BoardContent, sessions));
-        Generator.AddRestoredScore = ShowScore;
         Play = AddChild(new GamePlay(Generator, EffectLayer));
         Spawner = AddChild(new BlockShapeSpawner { gamePlay = Play });
         Play.ShapeContainers.AddRange(slots);
@@ -67,6 +66,9 @@ public sealed partial class PlayScreen : Node
     public GameBoardGenerator Generator { get; }
 
     public GamePlay Play { get; }
+
+    /// <summary>The score keeper of this screen (set by the game when it opens the screen).</summary>
+    public ScoreManager? Score { get; set; }
 
     /// <summary>The shape supply of this screen.</summary>
     public BlockShapeSpawner Spawner { get; }
