@@ -79,12 +79,22 @@ public sealed partial class GameProgressManager : ISessionStore
         store.SetString(KeyOf(gameMode), cipher.Encrypt(RecordJson.Write(data)));
     }
 
-    /// <summary>Writes <paramref name="data"/> (nothing when none) and makes every change so far durable.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> (nothing when none) and makes every change so far durable. A flush that
+    /// fails is reported as "exception" and not thrown: the change stays pending and the next flush retries it.
+    /// </summary>
     public void SaveGameAndFlush(GameSessionData? data)
     {
         if (data == null) return;
         SaveGame(data);
-        store.Flush();
+        try
+        {
+            store.Flush();
+        }
+        catch (IOException e)
+        {
+            analytics.LogEvent("exception", "log_name", e.Message);
+        }
     }
 
     /// <summary>Deletes the snapshot of <see cref="gameMode"/> and flushes the store.</summary>
