@@ -116,6 +116,34 @@ public class SessionReadTests
         Assert.Equal(0, store.FlushCount);
     }
 
+    private sealed class FailingFlushStore(MemoryStore inner) : IKeyValueStore
+    {
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+
+        public string GetString(string key) => inner.GetString(key);
+
+        public void SetString(string key, string value) => inner.SetString(key, value);
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void Flush() => throw new IOException("the disk is full");
+    }
+
+    [Fact]
+    public void A_flush_that_fails_after_a_turn_is_reported_and_the_write_stays_pending()
+    {
+        var manager = new GameProgressManager(new FailingFlushStore(store), Cipher, analytics);
+
+        manager.SaveGameAndFlush(new GameSessionData { score = 3 });
+
+        Assert.True(store.HasKey("ClassicMode"));
+        Assert.Equal(new AnalyticsEvent("exception", "log_name", "the disk is full"), Assert.Single(analytics.Events));
+    }
+
     [Fact]
     public void Clearing_deletes_the_current_modes_snapshot_and_flushes()
     {

@@ -176,6 +176,10 @@ public class ResumeTests
     }
 
     [Fact]
+    public void The_daily_board_is_not_a_start_board() =>
+        Assert.Throws<ArgumentException>(() => TestGame.Unstarted(new MemoryStore(), Mode.DailyMode));
+
+    [Fact]
     public void An_unreadable_stored_game_opens_a_new_game_and_stays_recoverable()
     {
         var store = new MemoryStore();
