@@ -176,6 +176,41 @@ public class ResumeTests
     }
 
     [Fact]
+    public void A_stored_game_with_damaged_fields_opens_with_what_can_be_read()
+    {
+        var rows = FakeSessionStore.Rows(10, 10, "-1", (1, 1, "7"));
+        rows[0] = "x,1,-1,-1,-1,-1,-1,-1,-1,-1";
+        rows[2] = "";
+        rows[4] = "1,1";
+        rows[3] = "-5,1,1,1,1,1,1,1,1,1,1,1";
+        var items = FakeSessionStore.Rows(10, 10, "0", (1, 1, "5"));
+        items[0] = "13,abc,-3,99";
+        var store = new MemoryStore();
+        store.SetString("ClassicMode", Cipher.Encrypt(RecordJson.Write(new GameSessionData
+        {
+            blockGridInfo = rows,
+            blockItemInfo = items,
+            breakingLineBlocks = ["1,1", "junk", "3", "40,2", "-1,0"],
+            score = 250,
+        })));
+
+        var game = Revealed(store);
+
+        Assert.Equal(((true, 0), (true, 1), false), ((game.Cell(0, 0).isFilled, game.Cell(0, 0).blockID), (game.Cell(0, 1).isFilled, game.Cell(0, 1).blockID), game.Cell(0, 2).isFilled));
+        Assert.All(Enumerable.Range(3, 7), c => Assert.False(game.Cell(0, c).isFilled));
+        Assert.All(Enumerable.Range(0, 10), c => Assert.False(game.Cell(2, c).isFilled));
+        Assert.False(game.Cell(3, 0).isFilled);
+        Assert.All(Enumerable.Range(1, 9), c => Assert.True(game.Cell(3, c).isFilled));
+        Assert.Equal([true, true, false, false, false, false, false, false, false, false], Enumerable.Range(0, 10).Select(c => game.Cell(4, c).isFilled));
+        Assert.Equal((FISH_TYPE.LINE_0, FISH_TYPE.NONE, FISH_TYPE.NONE, FISH_TYPE.NONE), (game.Cell(0, 0).itemtype, game.Cell(0, 1).itemtype, game.Cell(0, 2).itemtype, game.Cell(0, 3).itemtype));
+        Assert.Equal(FISH_TYPE.LINE_1, game.Cell(1, 1).itemtype);
+        Assert.Equal([game.Cell(1, 1), game.Cell(0, 0), game.Cell(3, 0)], game.Play.breakLineBlocks);
+        Assert.Equal("250", game.Screen.ScoreLabel.Text);
+        Assert.Equal(100, game.Play.blockGrid.Count);
+        Assert.Empty(game.Events);
+    }
+
+    [Fact]
     public void The_daily_board_is_not_a_start_board() =>
         Assert.Throws<ArgumentException>(() => TestGame.Unstarted(new MemoryStore(), Mode.DailyMode));
 
