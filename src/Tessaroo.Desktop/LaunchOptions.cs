@@ -17,4 +17,10 @@ public sealed record LaunchOptions
 
     /// <summary>The deployment settings read from the settings file beside the executable.</summary>
     public GameSettings Settings { get; init; } = GameSettings.Default;
+
+    /// <summary>The board to open: <see cref="Mode.ClassicMode"/> (10 × 10) or <see cref="Mode.Tile8x8Mode"/>.</summary>
+    public Mode StartBoard { get; init; } = Mode.ClassicMode;
+
+    /// <summary>Start a new game even when an unfinished one is stored.</summary>
+    public bool StartNew { get; init; }
 }

@@ -3,12 +3,14 @@ using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
+using Tessaroo.Game.Services;
 using Tessaroo.Game.UI;
 
 namespace Tessaroo.Game;
 
-/// <summary>What a host hands the game: the store, the shipped assets and the seed of the random source.</summary>
+/// <summary>What a host hands the game: the store, the shipped assets, the seed of the random source, the services and settings, and the board to open.</summary>
 public sealed class GameOptions
 {
     public required IKeyValueStore Store { get; init; }
@@ -20,6 +22,18 @@ public sealed class GameOptions
 
     /// <summary>The shape catalogue; none loads the shipped one from <see cref="Assets"/>.</summary>
     public ShapeCatalog? Catalog { get; init; }
+
+    /// <summary>The analytics service; none keeps the events in memory.</summary>
+    public IAnalytics? Analytics { get; init; }
+
+    /// <summary>The deployment settings (the save cipher's key among them); none uses the defaults.</summary>
+    public GameSettings? Settings { get; init; }
+
+    /// <summary>The board opened at start: <see cref="Mode.ClassicMode"/> (10 × 10) or <see cref="Mode.Tile8x8Mode"/>.</summary>
+    public Mode StartBoard { get; init; } = Mode.ClassicMode;
+
+    /// <summary>Starts a new game even when one is stored; the stored one stays until the first settled turn overwrites it.</summary>
+    public bool StartNew { get; init; }
 }
 
 /// <summary>
@@ -30,7 +44,12 @@ public sealed class TessarooGame
 {
     public TessarooGame(GameOptions options)
     {
+        if (options.StartBoard is not (Mode.ClassicMode or Mode.Tile8x8Mode))
+            throw new ArgumentException("the start board must be ClassicMode or Tile8x8Mode", nameof(options));
         Options = options;
+        Analytics = options.Analytics ?? new RecordingAnalytics();
+        Settings = options.Settings ?? GameSettings.Default;
+        Cipher = new EncDec(Settings.EncKey);
         Singletons.ResetAll();
         PoolManager.ResetProcessState();
         GamePlay.Instance = null;
@@ -46,6 +65,16 @@ public sealed class TessarooGame
 
     public IAssetSource Assets => Options.Assets;
 
+    public IAnalytics Analytics { get; }
+
+    public GameSettings Settings { get; }
+
+    /// <summary>The cipher of every stored record, keyed by the settings.</summary>
+    public EncDec Cipher { get; }
+
+    /// <summary>The owner of the progress and daily records, once the managers exist.</summary>
+    public GameDataManager? DataManager { get; private set; }
+
     /// <summary>The shape catalogue in use, once the managers exist.</summary>
     public ShapeCatalog? Catalog { get; private set; }
 
@@ -55,18 +84,29 @@ public sealed class TessarooGame
     /// <summary>The open play screen, or none.</summary>
     public PlayScreen? PlayScreen { get; private set; }
 
-    /// <summary>Creates the managers and the first screen.</summary>
+    /// <summary>Creates the managers and opens the start board: its stored game continued, or a new one.</summary>
     public void Start()
     {
         StartManagers();
-        var screen = OpenPlayScreen(new NoSessionStore());
+        var screen = OpenPlayScreen(new GameProgressManager(Store, Cipher, Analytics));
+        OpenStartBoard(screen.Generator);
         screen.ShowSampleShapes(Catalog!, Scene.Random);
     }
 
-    /// <summary>Loads the shape catalogue and creates the object pools.</summary>
+    // Until the home panel exists: continue the start board's stored game, or start a new one.
+    // A new 10 × 10 game keeps the screen's preset mode; a new 8 × 8 game only sets the mode.
+    private void OpenStartBoard(GameBoardGenerator generator)
+    {
+        var board = Options.StartBoard;
+        if (!Options.StartNew) generator.LoadGame(board);
+        else if (board != Mode.ClassicMode) generator.NewGame(board);
+    }
+
+    /// <summary>Creates the progress record's owner, loads the shape catalogue and creates the object pools.</summary>
     public void StartManagers()
     {
         if (Pools != null) return;
+        DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, MyDefine.GetCurrentDay));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
     }
@@ -102,8 +142,16 @@ public sealed class TessarooGame
     /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>
     public event Action<bool>? ApplicationPaused;
 
-    /// <summary>Tells the game that the app went to the background (minimised, unfocused, closing) or came back.</summary>
-    public void SetApplicationPaused(bool paused) => ApplicationPaused?.Invoke(paused);
+    /// <summary>
+    /// Tells the game that the app went to the background (minimised, unfocused, closing) or came back.
+    /// Going to the background writes the game of the last settled turn and the progress record, both flushed.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        GamePlay.Instance?.OnApplicationPause(paused);
+        DataManager?.OnApplicationPause(paused);
+        ApplicationPaused?.Invoke(paused);
+    }
 
     /// <summary>Runs one frame up to drawing.</summary>
     public void Tick(double delta) => Scene.Tick(delta);

@@ -55,10 +55,18 @@ public static partial class CommandLine
             CustomParser = ParseWindow,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var board = new Option<Mode>("--board")
+        {
+            Description = "Board to play: 10x10 (default) or 8x8; its unfinished game is continued",
+            HelpName = "10x10|8x8",
+            CustomParser = ParseBoard,
+            DefaultValueFactory = _ => Mode.ClassicMode,
+        };
+        var startNew = new Option<bool>("--new") { Description = "Start a new game even when an unfinished one is stored" };
 
         var root = new RootCommand("Tessaroo, a block-placement puzzle. Without a command, runs the game.")
         {
-            dataDir, seed, window, fullscreen,
+            dataDir, seed, window, fullscreen, board, startNew,
         };
         root.SetAction(r => Launch(r, host.RunGame));
 
@@ -90,6 +98,8 @@ public static partial class CommandLine
                 WindowSize = r.GetValue(window),
                 Fullscreen = r.GetValue(fullscreen),
                 Settings = settings,
+                StartBoard = r.GetValue(board),
+                StartNew = r.GetValue(startNew),
             });
         }
     }
@@ -101,6 +111,15 @@ public static partial class CommandLine
         result.AddError(
             $"--window expects WIDTHxHEIGHT, two positive integers up to {WindowSize.MaxSide} (e.g. 720x1280); got '{text}'.");
         return null;
+    }
+
+    private static Mode ParseBoard(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (string.Equals(text, "10x10", StringComparison.OrdinalIgnoreCase)) return Mode.ClassicMode;
+        if (string.Equals(text, "8x8", StringComparison.OrdinalIgnoreCase)) return Mode.Tile8x8Mode;
+        result.AddError($"--board expects 10x10 or 8x8; got '{text}'.");
+        return Mode.ClassicMode;
     }
 
     private static int? ParseSeed(ArgumentResult result)

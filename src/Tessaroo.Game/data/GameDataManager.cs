@@ -122,6 +122,12 @@ public sealed partial class GameDataManager : Node
         store.Flush();
     }
 
+    /// <summary>The app went to the background (true) or came back (false); going saves the progress record.</summary>
+    public void OnApplicationPause(bool pause)
+    {
+        if (pause) SaveGameData();
+    }
+
     private void KeepUnreadable(string text)
     {
         // Only the first unreadable text matters: a later fresh record is ours, not the player's.

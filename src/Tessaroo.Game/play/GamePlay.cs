@@ -54,6 +54,7 @@ public sealed partial class GamePlay : Node
 
     protected override void OnDestroyed()
     {
+        SaveSession();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

@@ -3,6 +3,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
+using Tessaroo.Game.Services;
 using Tessaroo.Game.UI;
 
 namespace Tessaroo.Game.Tests.Host;
@@ -40,18 +41,34 @@ public sealed class TestGame
     public PoolManager Pools => Game.Pools ?? throw new InvalidOperationException("the managers were not started");
 
     /// <summary>A host whose game has not started yet (no managers, no screen).</summary>
-    public static TestGame Unstarted(ShapeCatalog? catalog = null, int seed = 7)
+    public static TestGame Unstarted(ShapeCatalog? catalog = null, int seed = 7) => Unstarted(new MemoryStore(), catalog: catalog, seed: seed);
+
+    /// <summary>A host on <paramref name="store"/> (a later start finds what it holds) whose game has not started yet.</summary>
+    public static TestGame Unstarted(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false,
+        ShapeCatalog? catalog = null, int seed = 7)
     {
-        var store = new MemoryStore();
         var game = new TessarooGame(new GameOptions
         {
             Store = store,
             Assets = new NoAssets(),
             Seed = seed,
             Catalog = catalog ?? Shapes.Catalog(),
+            StartBoard = startBoard,
+            StartNew = startNew,
         });
         return new TestGame(game, store);
     }
+
+    /// <summary>A started game on <paramref name="store"/>: the start board is open, continued or new.</summary>
+    public static TestGame Started(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false)
+    {
+        var host = Unstarted(store, startBoard, startNew);
+        host.Game.Start();
+        return host;
+    }
+
+    /// <summary>Every analytics event of this run.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events => ((RecordingAnalytics)Game.Analytics).Events;
 
     /// <summary>A started game: the classic 10 × 10 play screen is open, the board not yet revealed.</summary>
     public static TestGame Classic(ShapeCatalog? catalog = null, int seed = 7)

@@ -1,0 +1,126 @@
+using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
+using Tessaroo.Game.Services;
+
+namespace Tessaroo.Game.Data;
+
+/// <summary>
+/// The snapshot manager of one play screen: reads, writes and deletes the unfinished game of
+/// <see cref="gameMode"/>, stored enciphered under the mode's name ("ClassicMode", "Tile8x8Mode",
+/// "DailyMode"), and captures the live game into a snapshot record. The board builder reads through it.
+/// </summary>
+public sealed partial class GameProgressManager : ISessionStore
+{
+    /// <summary>Appended to a mode's key to keep an unreadable snapshot aside before anything overwrites it.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
+    private readonly IKeyValueStore store;
+    private readonly EncDec cipher;
+    private readonly IAnalytics analytics;
+
+    /// <param name="store">Where the snapshots live.</param>
+    /// <param name="cipher">The cipher of every stored record.</param>
+    /// <param name="analytics">Receives "exception" when a snapshot cannot be read.</param>
+    /// <param name="gameMode">The preset mode of the play screen: classic on the classic screen, daily on the daily one.</param>
+    public GameProgressManager(IKeyValueStore store, EncDec cipher, IAnalytics analytics, Mode gameMode = Mode.ClassicMode)
+    {
+        this.store = store;
+        this.cipher = cipher;
+        this.analytics = analytics;
+        this.gameMode = gameMode;
+    }
+
+    /// <summary>The mode whose key is read, written and deleted.</summary>
+    public Mode gameMode { get; set; }
+
+    /// <summary>The storage key of the snapshot of <paramref name="mode"/>: the mode's name.</summary>
+    public static string KeyOf(Mode mode) => mode switch
+    {
+        Mode.ClassicMode => MyDefine.PPKEY_GAME_CLASSIC,
+        Mode.Tile8x8Mode => MyDefine.PPKEY_GAME_Tile8x8,
+        Mode.DailyMode => MyDefine.PPKEY_GAME_DAILY,
+        _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "not a game mode"),
+    };
+
+    /// <summary>
+    /// Makes <paramref name="mode"/> current and reads its snapshot: none when the key is absent or empty,
+    /// or when the text cannot be deciphered or parsed. An unreadable text is kept under the key plus
+    /// <see cref="UnreadableSuffix"/> (the first one only) and reported as "exception" with "log_name".
+    /// </summary>
+    public GameSessionData? GetPreviousSessionData(Mode mode)
+    {
+        gameMode = mode;
+        var key = KeyOf(mode);
+        var text = store.GetString(key);
+        if (string.IsNullOrEmpty(text)) return null;
+        GameSessionData? data;
+        try
+        {
+            data = RecordJson.Read<GameSessionData>(cipher.Decrypt(text));
+        }
+        catch (Exception e)
+        {
+            Unreadable(key, text, e.Message);
+            return null;
+        }
+        if (data == null)
+        {
+            Unreadable(key, text, "sessionData == null");
+            return null;
+        }
+        return Normalized(data);
+    }
+
+    /// <summary>Writes <paramref name="data"/> under the key of <see cref="gameMode"/>, without flushing; nothing when none.</summary>
+    public void SaveGame(GameSessionData? data)
+    {
+        if (data == null) return;
+        store.SetString(KeyOf(gameMode), cipher.Encrypt(RecordJson.Write(data)));
+    }
+
+    /// <summary>
+    /// Writes <paramref name="data"/> (nothing when none) and makes every change so far durable. A flush that
+    /// fails is reported as "exception" and not thrown: the change stays pending and the next flush retries it.
+    /// </summary>
+    public void SaveGameAndFlush(GameSessionData? data)
+    {
+        if (data == null) return;
+        SaveGame(data);
+        try
+        {
+            store.Flush();
+        }
+        catch (IOException e)
+        {
+            analytics.LogEvent("exception", "log_name", e.Message);
+        }
+    }
+
+    /// <summary>Deletes the snapshot of <see cref="gameMode"/> and flushes the store.</summary>
+    public void ClearProgress()
+    {
+        store.DeleteKey(KeyOf(gameMode));
+        store.Flush();
+    }
+
+    private void Unreadable(string key, string text, string message)
+    {
+        // Kept without a flush of its own: it becomes durable with the flush that would overwrite the original.
+        var aside = key + UnreadableSuffix;
+        if (!store.HasKey(aside)) store.SetString(aside, text);
+        analytics.LogEvent("exception", "log_name", message);
+    }
+
+    // A member written as null reads back as its fresh value, so no reader meets a null list.
+    private static GameSessionData Normalized(GameSessionData d)
+    {
+        d.blockGridInfo ??= [];
+        d.blockItemInfo ??= [];
+        d.blockJewelColor ??= [];
+        d.shapeInfo ??= string.Empty;
+        d.breakingLineBlocks ??= [];
+        d.jewelcount ??= [];
+        return d;
+    }
+}

@@ -1,0 +1,42 @@
+using Tessaroo.Game.Data;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>The record of the game as of its last settled turn, and when it is written to the store.</summary>
+public sealed partial class GamePlay
+{
+    /// <summary>The score keeper of this game; none until one is connected (the snapshot then records 0).</summary>
+    public IScoreKeeper? Score;
+
+    /// <summary>The current game's snapshot, created on the first capture and reused; none after game over.</summary>
+    public GameSessionData? currSessionData;
+
+    /// <summary>The snapshot manager of this play screen, when the board reads its snapshots through one.</summary>
+    public GameProgressManager? Progress => Generator.sessionStore as GameProgressManager;
+
+    partial void CaptureSession()
+    {
+        var progress = Progress;
+        if (progress == null) return;
+        currSessionData ??= new GameSessionData();
+        progress.SetGameSessionData(currSessionData);
+        // Written and flushed at once, so a game that is killed resumes at this settled turn.
+        progress.SaveGameAndFlush(currSessionData);
+    }
+
+    /// <summary>Writes the record of the last settled turn and flushes; nothing when there is no record.</summary>
+    public void SaveSession() => Progress?.SaveGameAndFlush(currSessionData);
+
+    /// <summary>Drops the record and deletes the mode's stored snapshot (game over, restart).</summary>
+    public void ClearCurrSessionData()
+    {
+        currSessionData = null;
+        Progress?.ClearProgress();
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void OnApplicationPause(bool pause)
+    {
+        if (pause) SaveSession();
+    }
+}
