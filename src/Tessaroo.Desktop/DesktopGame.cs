@@ -1,6 +1,7 @@
 using Tessaroo.Desktop.Services;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Game;
+using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop;
@@ -15,7 +16,8 @@ public static class DesktopGame
     /// <param name="options">What the command line asked for.</param>
     /// <param name="assets">The shipped assets; the folder beside the program when none.</param>
     /// <exception cref="StoreException">The save database cannot be opened.</exception>
-    public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null)
+    /// <param name="catalog">The shape catalogue, when the caller has already loaded it.</param>
+    public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null)
     {
         var store = SqliteStore.OpenInFolder(options.DataDirectory);
         JsonLinesAnalytics? analytics = null;
@@ -31,6 +33,7 @@ public static class DesktopGame
                 Analytics = analytics,
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
+                Catalog = catalog,
             });
             return new DesktopSession(game, store, analytics);
         }

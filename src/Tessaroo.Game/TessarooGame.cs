@@ -136,6 +136,7 @@ public sealed class TessarooGame
         });
         screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         screen.Score = score;
+        screen.Play.Score = score;
         screen.EffectLayer.AddChild(new ComboNotice { LocalPosition = new System.Numerics.Vector3(0, 160, 0) });
     }
 

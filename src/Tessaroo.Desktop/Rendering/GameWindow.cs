@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessaroo.Desktop.Cli;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
@@ -17,14 +18,36 @@ public static class GameWindow
     public static event Action<TessarooGame>? BackPressed;
 
     /// <summary>Runs the game on the save database in the data folder; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options) =>
-        Run(options, () => SqliteStore.OpenInFolder(options.DataDirectory));
+    public static int Run(LaunchOptions options)
+    {
+        var assets = DirectoryAssetSource.BesideProgram();
+        return Run(options, assets, FrameCapture.FromEnvironment(), catalog =>
+        {
+            var session = DesktopGame.Create(options, assets, catalog);
+            return (session.Game, session);
+        });
+    }
 
-    /// <summary>Runs the game with the store <paramref name="storeFactory"/> makes; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory) =>
-        Run(options, storeFactory, DirectoryAssetSource.BesideProgram(), FrameCapture.FromEnvironment());
+    /// <summary>Runs the game on the store <paramref name="storeFactory"/> makes (tests use an in-memory one).</summary>
+    internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture) =>
+        Run(options, assets, capture, catalog =>
+        {
+            var store = storeFactory();
+            var game = new TessarooGame(new GameOptions
+            {
+                Store = store,
+                Assets = assets,
+                Seed = options.Seed,
+                Settings = options.Settings,
+                StartBoard = options.StartBoard,
+                StartNew = options.StartNew,
+                Catalog = catalog,
+            });
+            return (game, store as IDisposable);
+        });
 
-    internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture)
+    private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
+        Func<ShapeCatalog, (TessarooGame Game, IDisposable? Resources)> create)
     {
         ShapeCatalog catalog;
         try
@@ -36,42 +59,53 @@ public static class GameWindow
             Console.Error.WriteLine($"tessaroo: {e.Message}");
             return 1;
         }
-        RenderHost host;
+        TessarooGame game;
+        IDisposable? resources;
         try
         {
-            host = RenderHost.Open("Tessaroo", options, assets);
+            (game, resources) = create(catalog);
         }
-        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        catch (StoreException e)
         {
             Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return 1;
+            return ExitCodes.StoreUnavailable;
         }
-        using (host)
+        using (resources)
         {
-            var store = storeFactory();
-            var game = new TessarooGame(new GameOptions { Store = store, Assets = assets, Seed = options.Seed, Catalog = catalog });
-            game.Start();
-            var pause = new PauseTracker(game.SetApplicationPaused);
-            int frame = 0;
-            while (!Raylib.WindowShouldClose())
+            RenderHost host;
+            try
             {
-                pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();
-                if (Raylib.IsKeyPressed(KeyboardKey.Escape)) OnBack(game);
-                host.FeedPointer(game.Scene.Pointer);
-                float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
-                game.Tick(delta);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                host.Renderer.Draw(game.Scene.Root, host.Viewport, delta);
-                bool stop = capture.AfterDraw(++frame, host.Renderer);
-                Raylib.EndDrawing();
-                game.EndFrame();
-                if (stop) break;
+                host = RenderHost.Open("Tessaroo", options, assets);
             }
-            pause.Close();
-            store.Flush();
-            (store as IDisposable)?.Dispose();
+            catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"tessaroo: {e.Message}");
+                return 1;
+            }
+            using (host)
+            {
+                game.Start();
+                var pause = new PauseTracker(game.SetApplicationPaused);
+                int frame = 0;
+                while (!Raylib.WindowShouldClose())
+                {
+                    pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();
+                    if (Raylib.IsKeyPressed(KeyboardKey.Escape)) OnBack(game);
+                    host.FeedPointer(game.Scene.Pointer);
+                    float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+                    game.Tick(delta);
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.Black);
+                    host.Renderer.Draw(game.Scene.Root, host.Viewport, delta);
+                    bool stop = capture.AfterDraw(++frame, host.Renderer);
+                    Raylib.EndDrawing();
+                    game.EndFrame();
+                    if (stop) break;
+                }
+                // Closing the window sends the game to the background, which writes the unfinished game.
+                pause.Close();
+            }
         }
         return 0;
     }
