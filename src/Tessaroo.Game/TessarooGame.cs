@@ -4,6 +4,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
+using Tessaroo.Game.Supply;
 using Tessaroo.Game.UI;
 
 namespace Tessaroo.Game;
@@ -20,6 +21,9 @@ public sealed class GameOptions
 
     /// <summary>The shape catalogue; none loads the shipped one from <see cref="Assets"/>.</summary>
     public ShapeCatalog? Catalog { get; init; }
+
+    /// <summary>The six difficulty lists; with the shipped catalogue none loads the shipped ones, with a given catalogue none deals every plain shape.</summary>
+    public ShapeBlockLists? ShapeLists { get; init; }
 }
 
 /// <summary>
@@ -49,6 +53,9 @@ public sealed class TessarooGame
     /// <summary>The shape catalogue in use, once the managers exist.</summary>
     public ShapeCatalog? Catalog { get; private set; }
 
+    /// <summary>The difficulty lists of the endless boards, once the managers exist (none: every plain shape of the catalogue).</summary>
+    public ShapeBlockLists? ShapeLists { get; private set; }
+
     /// <summary>The object pools, once the managers exist.</summary>
     public PoolManager? Pools { get; private set; }
 
@@ -68,6 +75,7 @@ public sealed class TessarooGame
     {
         if (Pools != null) return;
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
+        ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
     }
 
@@ -79,6 +87,8 @@ public sealed class TessarooGame
         PlayScreen?.Destroy();
         PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
         PlayScreen.Spawner.CatalogSource = () => Catalog;
+        PlayScreen.Spawner.UseLists(ShapeLists);
+        PlayScreen.Spawner.Store = Store;
         return PlayScreen;
     }
 
