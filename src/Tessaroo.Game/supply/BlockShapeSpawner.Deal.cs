@@ -57,7 +57,7 @@ public sealed partial class BlockShapeSpawner
         for (int i = 0; i < offered.Length; i++) offered[i] = ShapeContainers[i].Shape_Info?.ShapeID ?? -1;
         int keepId = ShapeKeep?.Shape_Info?.ShapeID ?? -1;
         var result = ShapeDeal.Draw(
-            shapeBlockProbabilityPool, CreateShapeBlockProbabilityList, RandomSource, keepId, offered,
+            shapeBlockProbabilityPool, CreateShapeBlockProbabilityList, count => RandomSource.Range(0, count), keepId, offered,
             itemBlockOverlapCount, () => Tiers.HoldBackLength(ADCount, Score));
         if (result.itemBlockOverlapCount != itemBlockOverlapCount) SetItemBlockOverlapCount(result.itemBlockOverlapCount);
         if (result.ShapeID < 0) return;

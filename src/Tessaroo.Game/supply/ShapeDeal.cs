@@ -1,5 +1,3 @@
-using Tessaroo.Engine.Randomness;
-
 namespace Tessaroo.Game.Supply;
 
 /// <summary>What one deal drew, and the hold-back of id 18 after it.</summary>
@@ -24,12 +22,12 @@ public static class ShapeDeal
     /// Draws one id. <paramref name="pool"/> is consumed from its head and rebuilt by
     /// <paramref name="rebuild"/> whenever it runs empty; <paramref name="keepId"/> and
     /// <paramref name="offerIds"/> are the ids now in the keep slot and the offer slots (−1 for empty),
-    /// compared in slot order. <paramref name="holdBackLength"/> gives N when an 18 is dealt.
+    /// compared in slot order. <paramref name="randomIndex"/> gives a uniform index below the count it is given. <paramref name="holdBackLength"/> gives N when an 18 is dealt.
     /// </summary>
     public static DealResult Draw(
         List<int> pool,
         Action rebuild,
-        RandomSource random,
+        Func<int, int> randomIndex,
         int keepId,
         IReadOnlyList<int> offerIds,
         int itemBlockOverlapCount,
@@ -47,7 +45,7 @@ public static class ShapeDeal
 
             if (keepId >= 0 && keepId == candidate)
             {
-                candidate = Pick(pool, random);
+                candidate = Pick(pool, randomIndex);
                 if (keepId == candidate) continue;
             }
 
@@ -55,7 +53,7 @@ public static class ShapeDeal
             foreach (int offered in offerIds)
             {
                 if (offered < 0 || offered != candidate) continue;
-                candidate = Pick(pool, random);
+                candidate = Pick(pool, randomIndex);
                 if (offered == candidate)
                 {
                     again = true;
@@ -67,7 +65,7 @@ public static class ShapeDeal
             if (candidate != ShapePool.RationedId) return new DealResult(candidate, itemBlockOverlapCount, attempt);
             if (itemBlockOverlapCount >= 1)
             {
-                candidate = Pick(pool, random);
+                candidate = Pick(pool, randomIndex);
                 if (candidate == ShapePool.RationedId) continue;
                 return new DealResult(candidate, itemBlockOverlapCount, attempt);
             }
@@ -79,6 +77,6 @@ public static class ShapeDeal
         return new DealResult(candidate, itemBlockOverlapCount, MaxAttempts);
     }
 
-    /// <summary>A random pick: the element at a uniform index; it stays in the pool.</summary>
-    private static int Pick(List<int> pool, RandomSource random) => pool[random.Range(0, pool.Count)];
+    /// <summary>A random pick: the element at a uniform index in [0, count); it stays in the pool.</summary>
+    private static int Pick(List<int> pool, Func<int, int> randomIndex) => pool[Math.Clamp(randomIndex(pool.Count), 0, pool.Count - 1)];
 }
