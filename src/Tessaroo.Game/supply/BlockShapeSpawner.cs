@@ -151,6 +151,11 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         if (ShapeKeep != null) ShapeKeep.Spawn = this;
     }
 
+    /// <summary>A tap on a rotatable shape in rotation mode turns it; the rotation aid fills this in, and until then a tap turns nothing.</summary>
+    public void RotateShape(ShapeContainer container, ShapeInfo info)
+    {
+    }
+
     /// <summary>Sets the hold-back of id 18 and stores it (the 3 × 3 guide uses this too).</summary>
     public void SetItemBlockOverlapCount(int value)
     {

@@ -19,13 +19,13 @@ public class ShapeBlockListTests
     /// <summary>A file whose Normal list is <paramref name="normal"/> and whose other lists are good.</summary>
     private static string WithNormal(string normal)
     {
-        var parts = new List<string>();
+        var fields = new List<string>();
         foreach (var name in ShapeBlockLists.Names)
         {
             var blocks = name == "NormalShapeBlockList" ? normal : Good;
-            parts.Add($"\"{name}\": {{\"ShapeBlocks\": {blocks}}}");
+            fields.Add($"\"{name}\": {{\"ShapeBlocks\": {blocks}}}");
         }
-        return "{" + string.Join(",", parts) + "}";
+        return "{" + string.Join(",", fields) + "}";
     }
 
     [Fact]
