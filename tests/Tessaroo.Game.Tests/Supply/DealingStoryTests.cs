@@ -195,4 +195,18 @@ public class DealingStoryTests
         host.Spawner.AddRandomShapeToContainer(host.Slots[1]);
         Assert.Contains(host.OfferIds()[1], new[] { Bar3, Square2 });
     }
+
+    [Fact]
+    public void With_keep_filled_always_on_a_deal_replaces_the_offered_shapes_and_leaves_empty_slots_empty()
+    {
+        var host = SupplyHost.Open(Plain, before: g => g.Store.SetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, 2)).Settle();
+        host.Spawner.keepFilledAlways = true;
+        host.Offer(One, -1, Bar3);
+        host.Spawner.FillShapeContainer();
+        Assert.NotNull(host.Slots[0].Shape_Info);
+        Assert.Null(host.Slots[1].Shape_Info);
+        Assert.NotNull(host.Slots[2].Shape_Info);
+        Assert.Equal(0, host.Slots[0].Shape_Info!.LocalScale.X);
+        Assert.Equal(2, host.Spawner.itemBlockOverlapCount);
+    }
 }
