@@ -3,6 +3,7 @@ using Tessaroo.Desktop.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Desktop;
 
@@ -17,7 +18,8 @@ public static class DesktopGame
     /// <param name="assets">The shipped assets; the folder beside the program when none.</param>
     /// <exception cref="StoreException">The save database cannot be opened.</exception>
     /// <param name="catalog">The shape catalogue, when the caller has already loaded it.</param>
-    public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null)
+    /// <param name="lists">The difficulty lists, when the caller has already loaded them.</param>
+    public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null, ShapeBlockLists? lists = null)
     {
         var store = SqliteStore.OpenInFolder(options.DataDirectory);
         JsonLinesAnalytics? analytics = null;
@@ -34,6 +36,7 @@ public static class DesktopGame
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
                 Catalog = catalog,
+                ShapeLists = lists,
             });
             return new DesktopSession(game, store, analytics);
         }

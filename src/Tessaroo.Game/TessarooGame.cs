@@ -6,6 +6,7 @@ using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.Supply;
 using Tessaroo.Game.UI;
 
 namespace Tessaroo.Game;
@@ -34,6 +35,8 @@ public sealed class GameOptions
 
     /// <summary>Starts a new game even when one is stored; the stored one stays until the first settled turn overwrites it.</summary>
     public bool StartNew { get; init; }
+    /// <summary>The six difficulty lists; with the shipped catalogue none loads the shipped ones, with a given catalogue none deals every plain shape.</summary>
+    public ShapeBlockLists? ShapeLists { get; init; }
 }
 
 /// <summary>
@@ -78,6 +81,9 @@ public sealed class TessarooGame
     /// <summary>The shape catalogue in use, once the managers exist.</summary>
     public ShapeCatalog? Catalog { get; private set; }
 
+    /// <summary>The difficulty lists of the endless boards, once the managers exist (none: every plain shape of the catalogue).</summary>
+    public ShapeBlockLists? ShapeLists { get; private set; }
+
     /// <summary>The object pools, once the managers exist.</summary>
     public PoolManager? Pools { get; private set; }
 
@@ -90,7 +96,6 @@ public sealed class TessarooGame
         StartManagers();
         var screen = OpenPlayScreen(new GameProgressManager(Store, Cipher, Analytics));
         OpenStartBoard(screen.Generator);
-        screen.ShowSampleShapes(Catalog!, Scene.Random);
     }
 
     // Until the home panel exists: continue the start board's stored game, or start a new one.
@@ -108,6 +113,7 @@ public sealed class TessarooGame
         if (Pools != null) return;
         DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, MyDefine.GetCurrentDay));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
+        ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
     }
 
@@ -120,6 +126,8 @@ public sealed class TessarooGame
         PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
         PlayScreen.Spawner.CatalogSource = () => Catalog;
         AttachScoring(PlayScreen, sessions);
+        PlayScreen.Spawner.UseLists(ShapeLists);
+        PlayScreen.Spawner.Store = Store;
         return PlayScreen;
     }
 
@@ -137,6 +145,9 @@ public sealed class TessarooGame
         screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         screen.Score = score;
         screen.Play.Score = score;
+        var spawner = screen.Spawner;
+        spawner.ScoreSource = () => score.Score;
+        score.TierThresholds = [spawner.changeScore1, spawner.changeScore2, spawner.changeScore3, spawner.changeScore4, spawner.changeScore5];
         screen.EffectLayer.AddChild(new ComboNotice { LocalPosition = new System.Numerics.Vector3(0, 160, 0) });
     }
 

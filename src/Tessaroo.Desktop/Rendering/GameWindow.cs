@@ -5,6 +5,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Desktop.Rendering;
 
@@ -21,16 +22,16 @@ public static class GameWindow
     public static int Run(LaunchOptions options)
     {
         var assets = DirectoryAssetSource.BesideProgram();
-        return Run(options, assets, FrameCapture.FromEnvironment(), catalog =>
+        return Run(options, assets, FrameCapture.FromEnvironment(), (catalog, lists) =>
         {
-            var session = DesktopGame.Create(options, assets, catalog);
+            var session = DesktopGame.Create(options, assets, catalog, lists);
             return (session.Game, session);
         });
     }
 
     /// <summary>Runs the game on the store <paramref name="storeFactory"/> makes (tests use an in-memory one).</summary>
     internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture) =>
-        Run(options, assets, capture, catalog =>
+        Run(options, assets, capture, (catalog, lists) =>
         {
             var store = storeFactory();
             var game = new TessarooGame(new GameOptions
@@ -42,17 +43,20 @@ public static class GameWindow
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
                 Catalog = catalog,
+                ShapeLists = lists,
             });
             return (game, store as IDisposable);
         });
 
     private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
-        Func<ShapeCatalog, (TessarooGame Game, IDisposable? Resources)> create)
+        Func<ShapeCatalog, ShapeBlockLists, (TessarooGame Game, IDisposable? Resources)> create)
     {
         ShapeCatalog catalog;
+        ShapeBlockLists lists;
         try
         {
             catalog = ShapeCatalogLoader.Load(assets);
+            lists = ShapeBlockListLoader.Load(assets, catalog);
         }
         catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
@@ -63,7 +67,7 @@ public static class GameWindow
         IDisposable? resources;
         try
         {
-            (game, resources) = create(catalog);
+            (game, resources) = create(catalog, lists);
         }
         catch (StoreException e)
         {

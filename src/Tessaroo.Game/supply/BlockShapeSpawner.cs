@@ -1,21 +1,30 @@
-using System.Numerics;
+using System.Drawing;
 using Tessaroo.Engine.Scenes;
-using Tessaroo.Engine.Tweens;
+using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Supply;
 
 /// <summary>
-/// Supplies the shapes of the endless boards: owns the three offer slots and the keep slot, deals
-/// three new shapes when all offer slots are empty and checks which offered shapes still fit.
+/// Supplies the shapes of the endless boards: owns the three offer slots and the keep slot, keeps a
+/// shuffled pool of shape ids that hardens with the score, deals three new shapes when all offer slots
+/// are empty, judges after every change which shapes still fit, and writes and restores the offer of
+/// an unfinished game. One per play screen.
 /// </summary>
 public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
 {
     public BlockShapeSpawner()
         : base(nameof(BlockShapeSpawner))
     {
+        TempT = AddChild(new Node(nameof(TempT)));
+        var locked = new LockedAids();
+        RotationAid = locked;
+        KeepHint = locked;
+        UndoSuggestion = locked;
+        Block3x3Badge = locked;
     }
 
     public static BlockShapeSpawner? Instance => Singleton<BlockShapeSpawner>.Instance;
@@ -25,113 +34,148 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
 
     public GamePlay? gamePlay;
 
+    /// <summary>Off in both endless modes: a deal then waits for all three offer slots to be empty.</summary>
+    public bool keepFilledAlways;
+
+    public ShapeBlockList? StartShapeBlockList;
+    public ShapeBlockList? NormalShapeBlockList;
+    public ShapeBlockList? HardShapeBlockList;
+    public ShapeBlockList? SuperHardShapeBlockList;
+    public ShapeBlockList? HellShapeBlockList;
+    public ShapeBlockList? SuperHellShapeBlockList;
+
     /// <summary>The three offer slots, index 0, 1, 2.</summary>
     public readonly List<ShapeContainer> ShapeContainers = [];
 
     /// <summary>The keep slot.</summary>
     public ShapeContainer? ShapeKeep;
 
-    protected override void OnCreated() => Singleton<BlockShapeSpawner>.Register(this);
+    /// <summary>Scratch transform for converting the keep slot's position.</summary>
+    public readonly Node TempT;
 
-    protected override void OnDestroyed() => Singleton<BlockShapeSpawner>.Unregister(this);
+    /// <summary>The keep slot's drop area in <see cref="TempT"/>'s parent space, set by <see cref="Init"/>.</summary>
+    public RectangleF ShapeKeepRect;
 
-    /// <summary>Takes over the slots of the play controller and restores or deals the offer.</summary>
-    public void Init()
-    {
-        if (gamePlay == null) return;
-        ShapeContainers.Clear();
-        ShapeContainers.AddRange(gamePlay.ShapeContainers);
-        ShapeKeep = gamePlay.ShapeKeep;
-        foreach (var slot in ShapeContainers) slot.Spawn = this;
-        if (ShapeKeep != null) ShapeKeep.Spawn = this;
-        FillShapeContainer();
-    }
+    /// <summary>Shape ids still to be dealt, head first.</summary>
+    public List<int>? shapeBlockProbabilityPool;
 
-    /// <summary>Deals three shapes when all offer slots are empty, then checks the offer.</summary>
-    public void FillShapeContainer()
-    {
-        foreach (var slot in ShapeContainers)
-        {
-            if (slot.Shape_Info != null)
-            {
-                CheckOnBoardShapeStatus();
-                return;
-            }
-        }
-        foreach (var slot in ShapeContainers) AddRandomShapeToContainer(slot);
-        CheckOnBoardShapeStatus();
-    }
+    /// <summary>Deals left during which id 18 is held back.</summary>
+    public int itemBlockOverlapCount;
 
-    /// <summary>Deals one shape into <paramref name="slot"/>.</summary>
-    public void AddRandomShapeToContainer(ShapeContainer slot)
-    {
-        var catalog = CatalogSource?.Invoke();
-        if (catalog == null || Scene == null) return;
-        var ids = new List<int>();
-        foreach (var t in catalog.Templates)
-        {
-            if (!t.BoomBlock && t.Id != 199) ids.Add(t.Id);
-        }
-        if (ids.Count == 0) return;
-        CreateShapeWithID(slot, ids[Scene.Random.Range(0, ids.Count)], gamePlay?.blockScale ?? 0.5f, false);
-    }
+    /// <summary>Multiplier of every weight.</summary>
+    public int shapeBlockPoolCount = 1;
+
+    /// <summary>3 × 3 blocks obtained in the current game.</summary>
+    public int ADCount;
+
+    public int changeScore1 = DifficultyTiers.Default.changeScore1;
+    public int changeScore2 = DifficultyTiers.Default.changeScore2;
+    public int changeScore3 = DifficultyTiers.Default.changeScore3;
+    public int changeScore4 = DifficultyTiers.Default.changeScore4;
+    public int changeScore5 = DifficultyTiers.Default.changeScore5;
+
+    /// <summary>Where the game in progress keeps <see cref="ADCount"/> and <see cref="itemBlockOverlapCount"/>; none keeps them in memory only.</summary>
+    public IKeyValueStore? Store;
 
     /// <summary>Where the dealing reads the shape templates from.</summary>
     public Func<ShapeCatalog?>? CatalogSource;
 
-    /// <summary>Creates a shape of <paramref name="shapeID"/> in <paramref name="shapeContainer"/>, growing it to <paramref name="fScale"/>.</summary>
-    public ShapeInfo? CreateShapeWithID(ShapeContainer shapeContainer, int shapeID, float fScale, bool bAdCount)
+    /// <summary>The score of the current game; none reads 0.</summary>
+    public Func<int>? ScoreSource;
+
+    /// <summary>Sets the background music's pitch; none plays at normal pitch.</summary>
+    public Action<float>? SetMusicPitch;
+
+    public IRotationAid RotationAid;
+    public IKeepHint KeepHint;
+    public IUndoSuggestion UndoSuggestion;
+    public IBlock3x3Badge Block3x3Badge;
+
+    /// <summary>The last judgement of the offer, as the player sees its consequences.</summary>
+    public OfferJudgement? LastJudgement { get; private set; }
+
+    private bool previousSessionRestored;
+
+    public DifficultyTiers Tiers => new(changeScore1, changeScore2, changeScore3, changeScore4, changeScore5);
+
+    public int Score => ScoreSource?.Invoke() ?? 0;
+
+    /// <summary>Takes the six difficulty lists.</summary>
+    public void UseLists(ShapeBlockLists? lists)
     {
-        var shape = PoolManager.Instance?.GetShapeInfo(shapeID);
-        if (shape == null) return null;
-        shape.SpriteChangeToOrigin();
-        shapeContainer.Shape_Info = shape;
-        shape.LocalPosition = Vector3.One;
-        shape.LocalScale = Vector3.Zero;
-        shape.ScaleTo(new Vector3(fScale, fScale, fScale), 0.3f);
-        return shape;
+        StartShapeBlockList = lists?.StartShapeBlockList;
+        NormalShapeBlockList = lists?.NormalShapeBlockList;
+        HardShapeBlockList = lists?.HardShapeBlockList;
+        SuperHardShapeBlockList = lists?.SuperHardShapeBlockList;
+        HellShapeBlockList = lists?.HellShapeBlockList;
+        SuperHellShapeBlockList = lists?.SuperHellShapeBlockList;
     }
 
-    /// <summary>Greys the offered shapes that fit nowhere and hands over when nothing fits.</summary>
-    public void CheckOnBoardShapeStatus()
+    protected override void OnCreated() => Singleton<BlockShapeSpawner>.Register(this);
+
+    protected override void OnDestroyed() => Singleton<BlockShapeSpawner>.Unregister(this);
+
+    /// <summary>Reads this game's counters, then restores the offer and builds the pool 0.2 s later.</summary>
+    protected override void OnStarted()
+    {
+        AdoptSlots();
+        ADCount = Store?.GetInt(MyDefine.PPKEY_ADCOUNT) ?? ADCount;
+        itemBlockOverlapCount = Store?.GetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT) ?? itemBlockOverlapCount;
+        Invoke(0.2, () =>
+        {
+            if (!previousSessionRestored) SetupPreviousSessionShapes();
+            CreateShapeBlockProbabilityList();
+        });
+    }
+
+    /// <summary>Takes over the slots, sets the keep slot's drop area, restores an unfinished offer if not yet done, and deals.</summary>
+    public void Init()
+    {
+        AdoptSlots();
+        if (ShapeKeep != null)
+        {
+            TempT.Position = ShapeKeep.Position;
+            var l = TempT.LocalPosition;
+            ShapeKeepRect = new RectangleF(l.X - 60, l.Y - 60, 120, 120);
+        }
+        if (!previousSessionRestored) SetupPreviousSessionShapes();
+        FillShapeContainer();
+    }
+
+    private void AdoptSlots()
     {
         if (gamePlay == null) return;
-        bool any = false, anyShape = false;
-        foreach (var slot in ShapeContainers)
-        {
-            var s = slot.Shape_Info;
-            if (s == null) continue;
-            anyShape = true;
-            bool fits = gamePlay.CanExistingBlockPlaced(s);
-            s.ChangeColor(fits ? MyDefine.COLOR_ORIGIN : new Color4(0.4f, 0.4f, 0.4f, 1));
-            any |= fits;
-        }
-        if (anyShape && !any) gamePlay.OnUnableToPlaceShape();
+        if (ShapeContainers.Count == 0) ShapeContainers.AddRange(gamePlay.ShapeContainers);
+        ShapeKeep ??= gamePlay.ShapeKeep;
+        foreach (var slot in ShapeContainers) slot.Spawn = this;
+        if (ShapeKeep != null) ShapeKeep.Spawn = this;
     }
 
-    /// <summary>A tap on a rotatable shape in rotation mode turns it.</summary>
+    /// <summary>A tap on a rotatable shape in rotation mode turns it; the rotation aid fills this in, and until then a tap turns nothing.</summary>
     public void RotateShape(ShapeContainer container, ShapeInfo info)
     {
     }
 
-    /// <summary>The offered shapes as "id,id,id" (an empty slot is -1; a turned shape by its unturned id).</summary>
-    public string GetAllOnBoardShapeNames()
+    /// <summary>Sets the hold-back of id 18 and stores it (the 3 × 3 guide uses this too).</summary>
+    public void SetItemBlockOverlapCount(int value)
     {
-        var parts = new string[ShapeContainers.Count];
-        for (int i = 0; i < ShapeContainers.Count; i++)
-        {
-            var s = ShapeContainers[i].Shape_Info;
-            int id = s == null ? -1 : (s.prevID != -1 ? s.prevID : s.ShapeID);
-            parts[i] = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return string.Join(",", parts);
+        itemBlockOverlapCount = value;
+        Store?.SetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, value);
     }
 
-    /// <summary>The id of the shape in the keep slot, or -1.</summary>
-    public int GetKeepShapeId() => ShapeKeep?.Shape_Info?.ShapeID ?? -1;
-
-    /// <summary>Rebuilds the shape pool for the current score.</summary>
-    public void CreateShapeBlockProbabilityList()
+    /// <summary>Sets the count of 3 × 3 blocks obtained in this game and stores it.</summary>
+    public void SetADCount(int value)
     {
+        ADCount = value;
+        Store?.SetInt(MyDefine.PPKEY_ADCOUNT, value);
+    }
+
+    /// <summary>The aid counts and locks of the progress record; every aid locked when there is none.</summary>
+    public static AidStatus ReadAidStatus()
+    {
+        var data = GameDataManager.Instance;
+        if (data == null) return AidStatus.Locked;
+        var record = data.gameData;
+        return new AidStatus(record.isKeepLocked, data.GetKeepKeyItemCount(), record.isUndoItemLocked, data.GetUndoItemCount());
     }
 }

@@ -105,8 +105,11 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
             return;
         }
         var empty = Directory.CreateTempSubdirectory("tessaroo-noassets-");
-        // Only the fonts are missing: the shape catalogue is there.
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", "shapes.json"), Path.Combine(empty.FullName, "shapes.json"));
+        // Only the fonts are missing: the shape catalogue and its lists are there.
+        foreach (var name in new[] { "shapes.json", "shapelists.json" })
+        {
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", name), Path.Combine(empty.FullName, name));
+        }
         var errors = new StringWriter();
         var previous = Console.Error;
         int rc = -1;
