@@ -2,6 +2,7 @@ using Tessaroo.Engine.Randomness;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Services;
 
 namespace Tessaroo.Game;
 
@@ -14,6 +15,12 @@ public sealed class GameOptions
 
     /// <summary>Seed of the one random source; none picks one.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The sound output; none records sounds without playing them.</summary>
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The vibration motor; none records patterns without playing them.</summary>
+    public IVibrationOutput? Vibration { get; init; }
 }
 
 /// <summary>
@@ -41,6 +48,8 @@ public sealed class TessarooGame
     /// <summary>Creates the managers and the first screen.</summary>
     public void Start()
     {
+        Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
+        Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));
     }
 
     /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>
