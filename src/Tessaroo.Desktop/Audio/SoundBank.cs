@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tessaroo.Game.Services;
+
+namespace Tessaroo.Desktop.Audio;
+
+/// <summary>
+/// Makes every sound of the game by synthesis, off the main thread: the effects first (they are
+/// short), then the music loop. Finished clips wait in a queue that the frame loop drains.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly ConcurrentQueue<PcmClip> ready = new();
+
+    /// <summary>True when <paramref name="name"/> has an effect recipe.</summary>
+    public static bool HasRecipe(string name) => SynthEffects.Recipes.ContainsKey(name);
+
+    /// <summary>Milliseconds the background synthesis took, once it has finished.</summary>
+    public double SynthesisMilliseconds { get; private set; } = -1;
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Makes one effect clip by name; null when the name has no recipe.</summary>
+    public static PcmClip? MakeEffect(string name) =>
+        SynthEffects.Recipes.TryGetValue(name, out var recipe)
+            ? new PcmClip(name, Synth.Finish(recipe()), SynthBuffer.Rate)
+            : null;
+
+    /// <summary>Makes the music loop.</summary>
+    public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthBuffer.Rate);
+
+    /// <summary>Starts the synthesis on a background task and returns at once.</summary>
+    public Task StartAsync() => Task.Run(() =>
+    {
+        var watch = Stopwatch.StartNew();
+        foreach (var name in SndIds.All)
+        {
+            var clip = MakeEffect(name);
+            if (clip != null) ready.Enqueue(clip);
+        }
+        ready.Enqueue(MakeMusic());
+        SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
+        IsFinished = true;
+    });
+
+    /// <summary>Takes the next finished clip, if any.</summary>
+    public bool TryTake(out PcmClip clip) => ready.TryDequeue(out clip!);
+}
