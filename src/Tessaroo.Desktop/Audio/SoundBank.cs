@@ -29,19 +29,38 @@ public sealed class SoundBank
     /// <summary>Makes the music loop.</summary>
     public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthBuffer.Rate);
 
-    /// <summary>Starts the synthesis on a background task and returns at once.</summary>
-    public Task StartAsync() => Task.Run(() =>
+    /// <summary>Starts the synthesis on background tasks (effects on one, the music on another) and returns at once.</summary>
+    public Task StartAsync()
     {
         var watch = Stopwatch.StartNew();
-        foreach (var name in SndIds.All)
+        var effects = Task.Run(() =>
         {
-            var clip = MakeEffect(name);
-            if (clip != null) ready.Enqueue(clip);
-        }
-        ready.Enqueue(MakeMusic());
-        SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
-        IsFinished = true;
-    });
+            foreach (var name in SndIds.All)
+            {
+                var clip = MakeEffect(name);
+                if (clip != null) ready.Enqueue(clip);
+            }
+            EffectsMilliseconds = watch.Elapsed.TotalMilliseconds;
+        });
+        var music = Task.Run(() =>
+        {
+            ready.Enqueue(MakeMusic());
+            MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
+        });
+        return Task.WhenAll(effects, music).ContinueWith(
+            _ =>
+            {
+                SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
+                IsFinished = true;
+            },
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Milliseconds until every effect was ready.</summary>
+    public double EffectsMilliseconds { get; private set; } = -1;
+
+    /// <summary>Milliseconds until the music loop was ready.</summary>
+    public double MusicMilliseconds { get; private set; } = -1;
 
     /// <summary>Takes the next finished clip, if any.</summary>
     public bool TryTake(out PcmClip clip) => ready.TryDequeue(out clip!);

@@ -20,22 +20,32 @@ internal static class Synth
         double attack, double decay, ReadOnlySpan<float> harmonics)
     {
         int s0 = SynthBuffer.At(start), n = SynthBuffer.At(length);
-        double phase = 0;
-        double ratio = Math.Log(f1 / f0);
-        Span<float> h = stackalloc float[harmonics.Length];
-        harmonics.CopyTo(h);
+        int release = Math.Min(SynthBuffer.At(0.01), n);
+        int attackEnd = SynthBuffer.At(attack);
+        double glide = Math.Exp(Math.Log(f1 / f0) / n);
+        double fall = decay > 0 ? Math.Exp(-1.0 / (decay * SynthBuffer.Rate)) : 1;
+        double f = f0, phase = 0, level = 1;
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / SynthBuffer.Rate;
-            double f = f0 * Math.Exp(ratio * t / length);
             phase += 2 * Math.PI * f / SynthBuffer.Rate;
-            double env = Envelope(t, length, attack, decay);
-            double v = 0;
-            for (int k = 0; k < h.Length; k++)
+            if (phase > 2 * Math.PI) phase -= 2 * Math.PI;
+            f *= glide;
+            // Harmonics by the Chebyshev recurrence: sin((k+1)x) = 2 cos x sin kx − sin((k−1)x).
+            double s1 = Math.Sin(phase), twoCos = 2 * Math.Cos(phase);
+            double prev = 0, cur = s1, v = harmonics[0] * s1;
+            for (int k = 1; k < harmonics.Length; k++)
             {
+                double next = (twoCos * cur) - prev;
+                prev = cur;
+                cur = next;
                 // Partials above the audible band only alias.
-                if (h[k] != 0 && f * (k + 1) < 18000) v += h[k] * Math.Sin(phase * (k + 1));
+                if (f * (k + 1) < 18000) v += harmonics[k] * cur;
             }
+            double env = level;
+            if (i < attackEnd) env *= (double)i / attackEnd;
+            int left = n - 1 - i;
+            if (left < release) env *= (double)left / release;
+            level *= fall;
             b.Add(s0 + i, (float)(v * env * gain));
         }
     }
