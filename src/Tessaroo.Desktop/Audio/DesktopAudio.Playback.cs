@@ -48,9 +48,11 @@ public sealed partial class DesktopAudio
 
     public void PlayMusic()
     {
+        var was = musicState;
         musicState = MusicState.Playing;
         if (!musicLoaded) return;
-        Raylib.StopMusicStream(music);
+        Rewind(was);
+        MusicDeclick.Arm();
         Raylib.PlayMusicStream(music);
     }
 
@@ -65,15 +67,25 @@ public sealed partial class DesktopAudio
     {
         var was = musicState;
         musicState = MusicState.Playing;
-        if (!musicLoaded) return;
+        if (!musicLoaded || was == MusicState.Playing) return;
+        MusicDeclick.Arm();
         if (was == MusicState.Paused) Raylib.ResumeMusicStream(music);
-        else if (was == MusicState.Stopped) Raylib.PlayMusicStream(music);
+        else Raylib.PlayMusicStream(music);
     }
 
     public void StopMusic()
     {
+        var was = musicState;
         musicState = MusicState.Stopped;
-        if (musicLoaded) Raylib.StopMusicStream(music);
+        if (musicLoaded) Rewind(was);
+    }
+
+    // raylib empties the stream's queued buffers only when it stops a stream that plays; a paused one
+    // would keep the old position's audio in front of the rewound track, so it is resumed first.
+    private void Rewind(MusicState was)
+    {
+        if (was == MusicState.Paused) Raylib.ResumeMusicStream(music);
+        Raylib.StopMusicStream(music);
     }
 
     private void StartLoopPass()

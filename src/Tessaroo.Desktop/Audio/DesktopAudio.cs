@@ -72,7 +72,8 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     {
         if (!HasDevice) return;
         while (bank.TryTake(out var clip)) Load(clip);
-        if (musicLoaded) Raylib.UpdateMusicStream(music);
+        // Feeding a stream that is not playing would queue audio that a later rewind leaves behind.
+        if (musicLoaded && musicState == MusicState.Playing) Raylib.UpdateMusicStream(music);
         if (loopClip != null && !Raylib.IsSoundPlaying(loopVoice)) StartLoopPass();
     }
 
@@ -85,6 +86,7 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
         if (musicLoaded)
         {
             Raylib.StopMusicStream(music);
+            MusicDeclick.Detach(music);
             Raylib.UnloadMusicStream(music);
             musicLoaded = false;
         }
@@ -123,8 +125,13 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
         }
         music.Looping = true;
         musicLoaded = true;
+        MusicDeclick.Attach(music);
         Raylib.SetMusicVolume(music, musicVolume);
         Raylib.SetMusicPitch(music, musicPitch);
-        if (musicState == MusicState.Playing) Raylib.PlayMusicStream(music);
+        if (musicState == MusicState.Playing)
+        {
+            MusicDeclick.Arm();
+            Raylib.PlayMusicStream(music);
+        }
     }
 }
