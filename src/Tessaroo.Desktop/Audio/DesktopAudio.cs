@@ -64,6 +64,7 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
             Log("audio: no output device, running silently");
             return;
         }
+        MixSoftClip.Attach();
         Synthesis = bank.StartAsync();
     }
 
@@ -95,6 +96,7 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
             NativeMemory.Free(musicWav);
             musicWav = null;
         }
+        MixSoftClip.Detach();
         Raylib.CloseAudioDevice();
         HasDevice = false;
     }
