@@ -72,7 +72,8 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     public void Update()
     {
         if (!HasDevice) return;
-        while (bank.TryTake(out var clip)) Load(clip);
+        // One clip per frame, so loading never makes a frame late.
+        if (bank.TryTake(out var clip)) Load(clip);
         // Feeding a stream that is not playing would queue audio that a later rewind leaves behind.
         if (musicLoaded && musicState == MusicState.Playing) Raylib.UpdateMusicStream(music);
         if (loopClip != null && !Raylib.IsSoundPlaying(loopVoice)) StartLoopPass();
@@ -110,7 +111,7 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     private void LoadMusic(PcmClip clip)
     {
         if (musicLoaded) return;
-        var wav = WavEncoder.Encode(clip.Samples, clip.SampleRate);
+        var wav = clip.Wav ?? WavEncoder.Encode(clip.Samples, clip.SampleRate);
         // The stream reads the file image for as long as it plays, so it lives in native memory until shutdown.
         musicWav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(musicWav, wav.Length));

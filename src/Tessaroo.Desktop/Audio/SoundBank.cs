@@ -44,7 +44,8 @@ public sealed class SoundBank
         });
         var music = Task.Run(() =>
         {
-            ready.Enqueue(MakeMusic());
+            var clip = MakeMusic();
+            ready.Enqueue(clip with { Wav = WavEncoder.Encode(clip.Samples, clip.SampleRate) });
             MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
         });
         return Task.WhenAll(effects, music).ContinueWith(
