@@ -37,6 +37,11 @@ public sealed class GameOptions
     public bool StartNew { get; init; }
     /// <summary>The six difficulty lists; with the shipped catalogue none loads the shipped ones, with a given catalogue none deals every plain shape.</summary>
     public ShapeBlockLists? ShapeLists { get; init; }
+    /// <summary>The sound output; none records sounds without playing them.</summary>
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The vibration motor; none records patterns without playing them.</summary>
+    public IVibrationOutput? Vibration { get; init; }
 }
 
 /// <summary>
@@ -78,6 +83,12 @@ public sealed class TessarooGame
     /// <summary>The owner of the progress and daily records, once the managers exist.</summary>
     public GameDataManager? DataManager { get; private set; }
 
+    /// <summary>The sound manager, once the managers exist.</summary>
+    public AudioManager? Audio { get; private set; }
+
+    /// <summary>The vibration manager, once the managers exist.</summary>
+    public VibrationManager? Vibration { get; private set; }
+
     /// <summary>The shape catalogue in use, once the managers exist.</summary>
     public ShapeCatalog? Catalog { get; private set; }
 
@@ -112,6 +123,8 @@ public sealed class TessarooGame
     {
         if (Pools != null) return;
         DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, MyDefine.GetCurrentDay));
+        Audio = Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
+        Vibration = Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));

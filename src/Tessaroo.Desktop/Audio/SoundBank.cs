@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tessaroo.Game.Services;
+
+namespace Tessaroo.Desktop.Audio;
+
+/// <summary>
+/// Makes every sound of the game by synthesis, off the main thread: the effects first (they are
+/// short), then the music loop. Finished clips wait in a queue that the frame loop drains.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly ConcurrentQueue<PcmClip> ready = new();
+
+    /// <summary>True when <paramref name="name"/> has an effect recipe.</summary>
+    public static bool HasRecipe(string name) => SynthEffects.Recipes.ContainsKey(name);
+
+    /// <summary>Milliseconds the background synthesis took, once it has finished.</summary>
+    public double SynthesisMilliseconds { get; private set; } = -1;
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Makes one effect clip by name; null when the name has no recipe.</summary>
+    public static PcmClip? MakeEffect(string name) =>
+        SynthEffects.Recipes.TryGetValue(name, out var recipe)
+            ? new PcmClip(name, Synth.Finish(recipe()), SynthBuffer.Rate)
+            : null;
+
+    /// <summary>Makes the music loop.</summary>
+    public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthBuffer.Rate);
+
+    /// <summary>Starts the synthesis on background tasks (effects on one, the music on another) and returns at once.</summary>
+    public Task StartAsync()
+    {
+        var watch = Stopwatch.StartNew();
+        var effects = Task.Run(() =>
+        {
+            foreach (var name in SndIds.All)
+            {
+                var clip = MakeEffect(name);
+                if (clip != null) ready.Enqueue(clip);
+            }
+            EffectsMilliseconds = watch.Elapsed.TotalMilliseconds;
+        });
+        var music = Task.Run(() =>
+        {
+            var clip = MakeMusic();
+            ready.Enqueue(clip with { Wav = WavEncoder.Encode(clip.Samples, clip.SampleRate) });
+            MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
+        });
+        return Task.WhenAll(effects, music).ContinueWith(
+            _ =>
+            {
+                SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
+                IsFinished = true;
+            },
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Milliseconds until every effect was ready.</summary>
+    public double EffectsMilliseconds { get; private set; } = -1;
+
+    /// <summary>Milliseconds until the music loop was ready.</summary>
+    public double MusicMilliseconds { get; private set; } = -1;
+
+    /// <summary>Takes the next finished clip, if any.</summary>
+    public bool TryTake(out PcmClip clip) => ready.TryDequeue(out clip!);
+}

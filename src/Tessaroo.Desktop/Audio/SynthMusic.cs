@@ -1,0 +1,79 @@
+namespace Tessaroo.Desktop.Audio;
+
+/// <summary>
+/// The calm music loop: eight bars of four beats at 60 beats a minute (exactly 32 s), a soft pad, a
+/// plucked arpeggio and a round bass. It is rendered into a circular buffer, so the tails of the last
+/// bar ring on into the first and the loop has no seam.
+/// </summary>
+internal static class SynthMusic
+{
+    public const double BeatSeconds = 1.0;
+    public const int Bars = 8;
+    public const int BeatsPerBar = 4;
+    public const double LoopSeconds = Bars * BeatsPerBar * BeatSeconds;
+
+    private static readonly float[] PadVoice = [1f, 0.25f, 0.08f];
+    private static readonly float[] PluckVoice = [1f, 0.4f, 0.15f, 0.05f];
+    private static readonly float[] BassVoice = [1f, 0.2f];
+
+    // Bass note and four chord tones per bar (MIDI numbers).
+    private static readonly int[][] Chords =
+    [
+        [48, 60, 64, 67, 71],
+        [45, 57, 60, 64, 67],
+        [41, 53, 57, 60, 64],
+        [43, 55, 59, 62, 67],
+        [40, 55, 59, 62, 64],
+        [45, 57, 60, 64, 67],
+        [50, 53, 57, 60, 62],
+        [43, 55, 59, 62, 65],
+    ];
+
+    // Which chord tone (1..4, an octave up) each eighth note plays; 0 rests.
+    private static readonly int[] Arpeggio = [1, 3, 2, 4, 3, 0, 2, 0];
+
+    // Bars are rendered in parallel groups, each into its own buffer, then summed.
+    private const int Groups = 4;
+
+    public static short[] Render()
+    {
+        var parts = new SynthBuffer[Groups];
+        Parallel.For(0, Groups, g =>
+        {
+            parts[g] = new SynthBuffer(LoopSeconds, circular: true);
+            for (int bar = g; bar < Bars; bar += Groups) RenderBar(parts[g], bar);
+        });
+        var mix = parts[0];
+        for (int g = 1; g < Groups; g++)
+        {
+            var d = parts[g].Data;
+            for (int i = 0; i < d.Length; i++) mix.Data[i] += d[i];
+        }
+        return Synth.Finish(mix, fadeEnds: false);
+    }
+
+    private static void RenderBar(SynthBuffer b, int bar)
+    {
+        var chord = Chords[bar];
+        double t0 = bar * BeatsPerBar * BeatSeconds;
+        double barLength = BeatsPerBar * BeatSeconds;
+
+        for (int k = 1; k < chord.Length; k++)
+        {
+            double f = Synth.Midi(chord[k]);
+            // A slightly detuned pair gives the pad a slow shimmer.
+            Synth.Tone(b, t0, barLength + 1.2, f * 0.999, f * 0.999, 0.07f, 0.9, 4.0, PadVoice);
+            Synth.Tone(b, t0, barLength + 1.2, f * 1.001, f * 1.001, 0.07f, 0.9, 4.0, PadVoice);
+        }
+
+        Synth.Tone(b, t0, 2.2, Synth.Midi(chord[0]), Synth.Midi(chord[0]), 0.35f, 0.02, 0.9, BassVoice);
+        Synth.Tone(b, t0 + (2 * BeatSeconds), 2.2, Synth.Midi(chord[0]), Synth.Midi(chord[0]), 0.25f, 0.02, 0.9, BassVoice);
+
+        for (int e = 0; e < Arpeggio.Length; e++)
+        {
+            if (Arpeggio[e] == 0) continue;
+            double f = Synth.Midi(chord[Arpeggio[e]] + 12);
+            Synth.Tone(b, t0 + (e * BeatSeconds / 2), 1.6, f, f, 0.16f, 0.006, 0.45, PluckVoice);
+        }
+    }
+}

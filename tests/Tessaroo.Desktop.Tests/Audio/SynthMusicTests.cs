@@ -1,0 +1,57 @@
+using Tessaroo.Desktop.Audio;
+
+namespace Tessaroo.Desktop.Tests.Audio;
+
+public class SynthMusicTests
+{
+    private static readonly PcmClip Music = SoundBank.MakeMusic();
+
+    [Fact]
+    public void The_loop_is_at_least_thirty_seconds_of_whole_samples()
+    {
+        Assert.Equal(44100, Music.SampleRate);
+        Assert.True(Music.Samples.Length >= 30 * 44100);
+        Assert.Equal(32 * 44100, Music.Samples.Length);
+    }
+
+    [Fact]
+    public void The_loop_peaks_at_minus_one_dB_without_clipping()
+    {
+        int peak = Music.Samples.Max(v => Math.Abs((int)v));
+        Assert.InRange(peak, (0.891250938 * 32767) - 2, (0.891250938 * 32767) + 2);
+    }
+
+    [Fact]
+    public void The_wrap_from_end_to_start_is_as_smooth_as_the_music_itself()
+    {
+        var s = Music.Samples;
+        var steps = new int[s.Length - 1];
+        for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+        Array.Sort(steps);
+        int typical = steps[(int)(steps.Length * 0.99)];
+        int wrap = Math.Abs(s[0] - s[^1]);
+        Assert.True(wrap <= typical, $"wrap step {wrap} against a 99th-percentile step of {typical}");
+
+        // And the seam does not hide in silence: the music is still playing across it.
+        Assert.True(Rms(s, s.Length - 4410, 4410) > 500, "the end of the loop is silent");
+        Assert.True(Rms(s, 0, 4410) > 500, "the start of the loop is silent");
+    }
+
+    [Fact]
+    public void The_slope_continues_across_the_wrap()
+    {
+        var s = Music.Samples;
+        // Second difference across the seam against the largest one inside the loop.
+        int seam = Math.Abs(s[0] - (2 * s[^1]) + s[^2]);
+        int max = 0;
+        for (int i = 2; i < s.Length; i++) max = Math.Max(max, Math.Abs(s[i] - (2 * s[i - 1]) + s[i - 2]));
+        Assert.True(seam <= max / 4, $"seam curvature {seam} against a largest inside of {max}");
+    }
+
+    private static double Rms(short[] s, int from, int count)
+    {
+        double sum = 0;
+        for (int i = from; i < from + count; i++) sum += (double)s[i] * s[i];
+        return Math.Sqrt(sum / count);
+    }
+}
