@@ -14,7 +14,7 @@ internal sealed class SoundHost
         Game = new TessarooGame(new GameOptions
         {
             Store = Store,
-            Assets = new DirectoryAssetSource(AppContext.BaseDirectory),
+            Assets = DirectoryAssetSource.BesideProgram(),
             Seed = 1,
             Audio = Audio,
             Vibration = Vibration,
