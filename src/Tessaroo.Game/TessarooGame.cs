@@ -69,6 +69,7 @@ public sealed class TessarooGame
         if (Pools != null) return;
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
+        Scene.Root.AddChild(new InputManager());
     }
 
     /// <summary>Opens a classic play screen whose board reads unfinished games from <paramref name="sessions"/>.
@@ -79,6 +80,7 @@ public sealed class TessarooGame
         PlayScreen?.Destroy();
         PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
         PlayScreen.Spawner.CatalogSource = () => Catalog;
+        PlayScreen.Play.Store = Store;
         return PlayScreen;
     }
 
