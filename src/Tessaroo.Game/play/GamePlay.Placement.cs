@@ -16,6 +16,9 @@ public sealed partial class GamePlay
     /// <summary>Scene position of the last dropped shape (where its points pop up).</summary>
     public Vector3 posOflastPlacedShape;
 
+    /// <summary>A settling of the board (clear, celebrations, refill) is under way.</summary>
+    public bool isTurnSettling;
+
     /// <summary>Drops the shape in hand onto the previewed cells.</summary>
     private void PlaceShape(ShapeContainer slot, ShapeInfo shape)
     {
@@ -69,6 +72,7 @@ public sealed partial class GamePlay
     /// <summary>Collects the completed lines of the last drop and clears them, or scores the drop and ends the turn.</summary>
     public void CheckBoardStatus()
     {
+        isTurnSettling = true;
         int n = highlightingBlocks.Count;
         var rowsSeen = new HashSet<int>();
         var columnsSeen = new HashSet<int>();
@@ -98,6 +102,7 @@ public sealed partial class GamePlay
 
     private void EndTurn()
     {
+        isTurnSettling = false;
         Spawner?.FillShapeContainer();
         SetCurrSessionData();
     }
