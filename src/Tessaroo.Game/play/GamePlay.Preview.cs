@@ -75,6 +75,11 @@ public sealed partial class GamePlay
         {
             foreach (var cell in line) cell.StartMatchingImage(shape.BlockImage);
         }
+        // The pick-up shrink may still be running; it must not undo the full size of these pieces.
+        foreach (int i in matchingShapeImages)
+        {
+            if (i < shape.images.Count) Scene?.Tweens.Kill(shape.images[i]);
+        }
         shape.ChangeImgageScale(matchingShapeImages, 1, false);
     }
 
