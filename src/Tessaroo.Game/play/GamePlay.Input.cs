@@ -62,7 +62,8 @@ public sealed partial class GamePlay : IShapeTouchHandler
             currentShape = null;
             return;
         }
-        Scene?.Tweens.Kill(shape);
+        // A rotatable shape stays in its slot until held or dragged, so a grow-in still running ends at its resting size.
+        Scene?.Tweens.Kill(shape, complete: shapeContainer.Rotate_Enable);
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(false);
         if (shapeContainer.Rotate_Enable)
         {
@@ -132,7 +133,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
 
     /// <summary>The board cell whose drop box holds <paramref name="point"/>, or none.</summary>
     public Block? CellAt(Vector2 point) =>
-        Scene?.Pointer.QueryPoint(point) is Block cell && cell.rowID >= 0 && ReferenceEquals(GetBlock(cell.rowID, cell.columnID), cell)
+        Scene?.Pointer.QueryPoint(point) is Block cell && ReferenceEquals(GetBlock(cell.rowID, cell.columnID), cell)
             ? cell
             : null;
 

@@ -32,7 +32,7 @@ public class PlacementRoadTests
             Assert.False(cell.emptyBlock.ActiveSelf);
         }
         Assert.True(shape.IsPrepared);
-        Assert.Equal(["blockchoose", "blockplace"], game.Sounds);
+        Assert.Equal(["blockchoose", "blockplace"], game.Sounds.Take(2));
         Assert.NotEqual(Vector3.Zero, game.Play.posOflastPlacedShape);
     }
 

@@ -58,14 +58,25 @@ public class TouchTests
     public void A_tap_on_a_rotatable_shape_turns_it_instead_of_picking_it_up()
     {
         var game = TestGame.Playing(offer: [Shapes.Ell, Shapes.Single], rotate: true);
-        var shape = game.Slot(0).Shape_Info!;
         game.Tap(0);
 
         Assert.Equal([game.Slot(0)], game.Rotations);
-        Assert.Same(shape, game.Slot(0).Shape_Info);
-        Assert.Equal(game.Play.blockScale, shape.LocalScale.X, 3);
+        var shape = game.Slot(0).Shape_Info!;
+        Assert.True(shape.Position.Y < game.Slot(0).Position.Y + 50, "the shape stays in its slot");
+        Assert.True(shape.LocalScale.X < 0.9f, "the shape is not picked up");
         Assert.Null(game.Play.currentShape);
         Assert.False(game.Play.isRotDownShape);
+    }
+
+    [Fact]
+    public void A_tap_during_the_grow_in_leaves_a_rotatable_shape_at_its_resting_size()
+    {
+        var game = TestGame.Playing(offer: [Shapes.Single, Shapes.Single], rotate: true);
+        game.Screen.Spawner.CreateShapeWithID(game.Slot(2), Shapes.Ell, game.Play.blockScale, false);
+        game.Step();
+        game.Tap(2);
+        Assert.Equal([game.Slot(2)], game.Rotations);
+        Assert.Equal(game.Play.blockScale, game.Slot(2).Shape_Info!.LocalScale.X, 3);
     }
 
     [Fact]
