@@ -3,7 +3,7 @@ using Tessaroo.Engine.Scenes;
 
 namespace Tessaroo.Game.UI;
 
-/// <summary>The help part of a play screen: shows the "Help-Classic" overlay and removes it again.</summary>
+/// <summary>The help component of a play screen: shows the "Help-Classic" overlay and removes it again.</summary>
 public sealed class InGameHelp : Node
 {
     /// <summary>The help screen on show, or none.</summary>
@@ -30,7 +30,7 @@ public sealed class InGameHelp : Node
         helpObject = help;
     }
 
-    /// <summary>Removes the help screen and this part.</summary>
+    /// <summary>Removes the help screen and this component.</summary>
     public void StopHelp()
     {
         if (helpObject != null && helpObject.Name.Contains(HelpClassicScreen.ScreenName, StringComparison.Ordinal)) helpObject.Destroy();

@@ -71,9 +71,12 @@ public sealed partial class TestGame
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>Puts the finger down on an offer slot.</summary>
-    public void Press(int slot)
+    public void Press(int slot) => Press(Slot(slot));
+
+    /// <summary>Puts the finger down on <paramref name="slot"/> (an offer slot or the keep slot).</summary>
+    public void Press(ShapeContainer slot)
     {
-        finger = Flat(Slot(slot).Position);
+        finger = Flat(slot.Position);
         Scene.Pointer.PointerDown(finger);
         Step();
     }

@@ -152,6 +152,23 @@ public class TouchTests
     }
 
     [Fact]
+    public void A_kept_shape_that_finds_no_place_goes_back_into_the_keep_slot()
+    {
+        var game = TestGame.Playing(offer: [Shapes.Single, Shapes.Single]);
+        var keep = game.Screen.KeepSlot;
+        game.Screen.Spawner.CreateShapeWithID(keep, Shapes.Bar3, game.Play.blockScaleKeep, false);
+        game.RunFor(0.35);
+        game.Press(keep);
+        game.MoveShapeTo((0, 8));
+        game.Release();
+
+        Assert.Equal("box_in", game.Sounds[^1]);
+        game.RunUntilSettled();
+        Assert.Equal(System.Numerics.Vector3.Zero, keep.Shape_Info!.LocalPosition);
+        Assert.Equal(game.Play.blockScaleKeep, keep.Shape_Info.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_play_controller_serves_the_slots()
     {
         var game = TestGame.Playing();
