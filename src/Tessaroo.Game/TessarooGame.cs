@@ -128,6 +128,7 @@ public sealed class TessarooGame
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
+        Scene.Root.AddChild(new InputManager());
     }
 
     /// <summary>Opens a classic play screen whose board reads unfinished games from <paramref name="sessions"/>.
@@ -141,6 +142,7 @@ public sealed class TessarooGame
         AttachScoring(PlayScreen, sessions);
         PlayScreen.Spawner.UseLists(ShapeLists);
         PlayScreen.Spawner.Store = Store;
+        PlayScreen.Play.Store = Store;
         return PlayScreen;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 
@@ -12,13 +13,28 @@ public interface IShapeSpawner
     bool bRotate { get; }
 }
 
+/// <summary>Who handles the touches of a slot: the press (with the slot), drag start, drag and release.</summary>
+public interface IShapeTouchHandler
+{
+    void OnPointerDown(ShapeContainer shapeContainer, PointerEvent e);
+
+    void OnBeginDrag(PointerEvent e);
+
+    void OnDrag(PointerEvent e);
+
+    void OnPointerUp(PointerEvent e);
+}
+
 /// <summary>
 /// A shape slot (the three offer slots and the keep slot): the shape it holds, the rotate icon that
 /// turns endlessly while the slot is shown, and the rotation-count badge.
 /// </summary>
-public sealed class ShapeContainer : Node
+public sealed class ShapeContainer : Node, IPointerHandler
 {
     public IShapeSpawner? Spawn;
+
+    /// <summary>Where the slot's touches go; the play controller connects itself here.</summary>
+    public IShapeTouchHandler? Touch;
     public readonly Image roatation;
     public readonly Label rotationcount;
     public int shapeActionCount;
@@ -95,6 +111,14 @@ public sealed class ShapeContainer : Node
         roatation.SetActive(true);
         rotationcount.SetActive(rot_count > 0);
     }
+
+    void IPointerHandler.OnPointerDown(PointerEvent e) => Touch?.OnPointerDown(this, e);
+
+    void IPointerHandler.OnBeginDrag(PointerEvent e) => Touch?.OnBeginDrag(e);
+
+    void IPointerHandler.OnDrag(PointerEvent e) => Touch?.OnDrag(e);
+
+    void IPointerHandler.OnPointerUp(PointerEvent e) => Touch?.OnPointerUp(e);
 
     /// <summary>The icon turns 360° every 2 s, each turn continuing from the last, while the slot is shown.</summary>
     protected override void OnEnabled()

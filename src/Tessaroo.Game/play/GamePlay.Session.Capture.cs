@@ -5,9 +5,6 @@ namespace Tessaroo.Game.Play;
 /// <summary>The record of the game as of its last settled turn, and when it is written to the store.</summary>
 public sealed partial class GamePlay
 {
-    /// <summary>The score keeper of this game; none until one is connected (the snapshot then records 0).</summary>
-    public IScoreKeeper? Score;
-
     /// <summary>The current game's snapshot, created on the first capture and reused; none after game over.</summary>
     public GameSessionData? currSessionData;
 

@@ -1,11 +1,16 @@
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Storage;
+using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Data;
+using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Game.Play;
 
 /// <summary>
 /// The play controller of the classic boards. It registers itself as <see cref="Instance"/> when created
-/// and clears it when destroyed; when it first runs it builds the board and starts its reveal.
+/// and clears it when destroyed; when it first runs it builds the board, starts its reveal and, once
+/// every cell is shown, hands the slots to the spawner and settles the board.
 /// </summary>
 public sealed partial class GamePlay : Node
 {
@@ -13,6 +18,15 @@ public sealed partial class GamePlay : Node
     public static GamePlay? Instance;
 
     public GameBoardGenerator Generator;
+
+    /// <summary>The shape supply; the spawner of the same screen unless set.</summary>
+    public BlockShapeSpawner? Spawner;
+
+    /// <summary>Where placement and line-clear points go.</summary>
+    public IScoreKeeper? Score;
+
+    /// <summary>The persistent store (the first-game help flag).</summary>
+    public IKeyValueStore? Store;
 
     /// <summary>Cells not yet shown by the board reveal.</summary>
     public int hideBlockCount;
@@ -33,6 +47,9 @@ public sealed partial class GamePlay : Node
     /// <summary>Where cell effects are drawn, above the board.</summary>
     public Node EffectLayer;
 
+    /// <summary>The aid locks read when the screen started (a missing record counts as a new one).</summary>
+    public bool isKeepLocked = true, isUndoLocked = true, isRotationLocked = true, isBlock3x3Locked = true;
+
     public GamePlay(GameBoardGenerator generator, Node effectLayer)
         : base(nameof(GamePlay))
     {
@@ -41,16 +58,29 @@ public sealed partial class GamePlay : Node
         Instance = this;
     }
 
+    /// <summary>The 8 × 8 board is being played.</summary>
+    public bool Is8x8 => Generator.sessionStore.gameMode != Core.Mode.ClassicMode;
+
     protected override void OnStarted()
     {
+        ReadAidLocks();
         hintShapeBlock = new HintShapeBlock();
+        ClearTouchLists();
         blockGrid.Clear();
         breakLineBlocks.Clear();
         Generator.GenerateClassicBoard();
         // Every cell is revealed once; rows × columns also holds for a board restored off-square.
         hideBlockCount = Generator.TotalRows * Generator.TotalColumns;
         Block.sClearActionCount = 0;
+        ConnectSlots();
+        transformShake ??= Generator.BoardContent;
+        ConnectNoMove();
+        StartRoutine(WaitForBoard());
+        BoardSound.SetMusicPitch(1);
+        BoardSound.ResumeMusic();
     }
+
+    protected override void OnUpdate() => TrackingLongPress();
 
     protected override void OnDestroyed()
     {
@@ -65,4 +95,32 @@ public sealed partial class GamePlay : Node
         int index = (row * Generator.TotalColumns) + col;
         return index < blockGrid.Count ? blockGrid[index] : null;
     }
+
+    private void ReadAidLocks()
+    {
+        var data = GameDataManager.Instance?.gameData ?? new GameData();
+        isKeepLocked = data.isKeepLocked;
+        isUndoLocked = data.isUndoItemLocked;
+        isRotationLocked = data.isRotationItemLocked;
+        isBlock3x3Locked = data.isBlock3x3ItemLocked;
+    }
+
+    private void ConnectSlots()
+    {
+        Spawner ??= Parent?.FindInChildren<BlockShapeSpawner>() ?? BlockShapeSpawner.Instance;
+        foreach (var slot in ShapeContainers) slot.Touch = this;
+        if (ShapeKeep != null) ShapeKeep.Touch = this;
+    }
+
+    /// <summary>Play begins once the reveal has shown every cell.</summary>
+    private IEnumerator<Wait?> WaitForBoard()
+    {
+        yield return Wait.Until(() => hideBlockCount <= 0);
+        Spawner?.Init();
+        CheckBoardStatus();
+        CheckForHelp();
+    }
+
+    /// <summary>The no-move-left handling connects itself here.</summary>
+    partial void ConnectNoMove();
 }

@@ -6,9 +6,14 @@ namespace Tessaroo.Game.Tests.Board;
 
 public class SnapshotRestoreTests
 {
+    // The lines a restored board would complete, as the board is built (the settled board clears them).
+    private static List<Tessaroo.Game.Board.Block> pendingLines = [];
+
     private static TestGame Continue(Mode mode, GameSessionData data)
     {
         var game = TestGame.WithSessions(new FakeSessionStore().With(mode, data), continueMode: mode);
+        game.Step();
+        pendingLines = [.. game.Play.breakLineBlocks];
         game.RunUntilRevealed();
         return game;
     }
@@ -35,7 +40,7 @@ public class SnapshotRestoreTests
         Assert.Equal(FISH_TYPE.LINE_1, game.Cell(0, 1).itemtype);
         Assert.Same(game.Cell(0, 1), game.Cell(0, 1).fishItem!.noCanvasObject.Parent);
         Assert.Equal(FISH_TYPE.LINE_0, game.Cell(9, 9).itemtype);
-        Assert.Equal([game.Cell(0, 1), game.Cell(9, 9)], game.Play.breakLineBlocks);
+        Assert.Equal([game.Cell(0, 1), game.Cell(9, 9)], pendingLines);
         Assert.Equal("12,345", game.Screen.ScoreLabel.Text);
         Assert.True(game.Play.shownRecordBreaking);
         Assert.Equal(1, game.Play.TotalRescueDone);
@@ -51,7 +56,7 @@ public class SnapshotRestoreTests
         Assert.True(game.Cell(4, 0).isFilled && game.Cell(4, 1).isFilled);
         Assert.All(Enumerable.Range(2, 8), c => Assert.False(game.Cell(4, c).isFilled));
         Assert.Equal(0, game.Cell(5, 0).blockID);
-        Assert.Equal([game.Cell(0, 0)], game.Play.breakLineBlocks);
+        Assert.Equal([game.Cell(0, 0)], pendingLines);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public static class Shapes
     public const int WithBomb = 20;
     public const int Boom3x3 = 50;
     public const int Wood = 199;
+    public const int Square3 = 30;
+    public const int Column3 = 31;
 
     public static ShapeCatalog Catalog() => new(
     [
@@ -24,6 +26,17 @@ public static class Shapes
         Make(Boom3x3, "block/wood", [(0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2), (2, 0), (2, 1), (2, 2)], boom: true),
         Make(Wood, "block/wood", [(0, 0)]),
     ]);
+
+    /// <summary>The catalogue with a plain 3 × 3 square and an upright bar of three, for play stories.</summary>
+    public static ShapeCatalog PlayCatalog()
+    {
+        var templates = new List<ShapeTemplate>(Catalog().Templates)
+        {
+            Make(Square3, "block/green", [(0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2), (2, 0), (2, 1), (2, 2)]),
+            Make(Column3, "block/pink", [(0, 0), (1, 0), (2, 0)]),
+        };
+        return new ShapeCatalog(templates);
+    }
 
     public static ShapeTemplate Make(int id, string sprite, (int Row, int Col)[] pieces, int rotateId = -1,
         bool boom = false, Dictionary<int, FISH_TYPE>? items = null)

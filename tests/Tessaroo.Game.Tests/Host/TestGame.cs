@@ -12,7 +12,7 @@ namespace Tessaroo.Game.Tests.Host;
 /// The game hosted headless for tests: an in-memory store, a small in-code shape catalogue (or one
 /// given), a fixed seed and a manual clock stepped at 1/60 s.
 /// </summary>
-public sealed class TestGame
+public sealed partial class TestGame
 {
     public const double FrameSeconds = 1.0 / 60;
 
@@ -21,6 +21,7 @@ public sealed class TestGame
         Game = game;
         Store = store;
         BoardSound.Player = Sounds.Add;
+        BoardSound.Vibrate = Vibrations.Add;
     }
 
     public TessarooGame Game { get; }
@@ -31,6 +32,9 @@ public sealed class TestGame
 
     /// <summary>Every sound the board asked for, in order.</summary>
     public List<string> Sounds { get; } = [];
+
+    /// <summary>Every vibration pattern asked for, in order.</summary>
+    public List<int> Vibrations { get; } = [];
 
     public double Time => Scene.Clock.Time;
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tessaroo.Engine.Input;
+using Tessaroo.Engine.Tweens;
+using Tessaroo.Game.Board;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>Letting go of a shape, cancelling a drag, and the way home to the slot.</summary>
+public sealed partial class GamePlay
+{
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (Block.sClearActionCount != 0)
+        {
+            DragCancel();
+            return;
+        }
+        pressedSec = 0;
+        var shape = currentShape;
+        var slot = currentContainer;
+        if (shape == null || slot == null)
+        {
+            ResetTouchState();
+            return;
+        }
+        Scene?.Tweens.Kill(shape);
+        if (isRotDownShape)
+        {
+            RotateTapped(slot, shape);
+            ResetTouchState();
+            return;
+        }
+        if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
+        isBlockActionPlace = true;
+        if (highlightingBlocks.Count == 0)
+        {
+            ReturnToSlot(slot, shape, releasesPlacing: true);
+            BoardSound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
+            hintShapeBlock.HideHintBlock(false);
+            slot.DragEndRotateShow();
+        }
+        else
+        {
+            PlaceShape(slot, shape);
+        }
+        ResetTouchState();
+    }
+
+    /// <summary>Aborts the drag in hand: the shape goes home and the previews end.</summary>
+    public void DragCancel()
+    {
+        pressedSec = 0;
+        var shape = currentShape;
+        var slot = currentContainer;
+        if (shape != null && slot != null)
+        {
+            StopHighlighting();
+            if (isRotDownShape)
+            {
+                RotateTapped(slot, shape);
+            }
+            else if (ReferenceEquals(slot, ShapeKeep))
+            {
+                slot.shapeActionCount += 2;
+                shape.Position = slot.Position;
+                shape.LocalJumpTo(Vector3.Zero, 180, 1, 0.3f).OnKill(() => slot.shapeActionCount--);
+                shape.ScaleTo(blockScaleKeep, 0.3f).OnComplete(() => shape.ChangeImgageScale(1)).OnKill(() => slot.shapeActionCount--);
+                BoardSound.Play("box_in");
+            }
+            else
+            {
+                ReturnToSlot(slot, shape, releasesPlacing: false);
+                BoardSound.Play("blockwrong");
+            }
+            if (!isRotDownShape)
+            {
+                hintShapeBlock.HideHintBlock(false);
+                slot.DragEndRotateShow();
+            }
+        }
+        ResetTouchState();
+    }
+
+    private void RotateTapped(ShapeContainer slot, ShapeInfo shape)
+    {
+        ShapeRotateTapped?.Invoke(slot, shape);
+        Spawner?.RotateShape(slot, shape);
+    }
+
+    /// <summary>Moves and scales the shape back to its slot in 0.3 s; each animation counts down the slot's
+    /// <see cref="ShapeContainer.shapeActionCount"/> when it ends, even when it is cut short.</summary>
+    private void ReturnToSlot(ShapeContainer slot, ShapeInfo shape, bool releasesPlacing)
+    {
+        slot.shapeActionCount += 2;
+        float scale = ReferenceEquals(slot, ShapeKeep) ? blockScaleKeep : blockScale;
+        shape.LocalMoveTo(Vector3.Zero, 0.3f).OnKill(() => slot.shapeActionCount--);
+        shape.ScaleTo(scale, 0.3f)
+            .OnComplete(() => shape.ChangeImgageScale(1))
+            .OnKill(() =>
+            {
+                slot.shapeActionCount--;
+                if (releasesPlacing) isBlockActionPlace = false;
+            });
+    }
+
+    private void ResetTouchState()
+    {
+        currentContainer = null;
+        currentShape = null;
+        isRotDownShape = false;
+        isDragging = false;
+    }
+}

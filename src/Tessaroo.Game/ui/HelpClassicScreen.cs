@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Tweens;
+
+namespace Tessaroo.Game.UI;
+
+/// <summary>
+/// The first-game help over the play screen: a caption and a hand that drags from an offer slot to the
+/// board, over and over. It lets touches through to the slots beneath.
+/// </summary>
+public sealed class HelpClassicScreen : Node
+{
+    public const string ScreenName = "Help-Classic";
+
+    /// <summary>Seconds of one drag of the hand.</summary>
+    public const float DragSeconds = 1.2f;
+
+    private readonly Vector3 from;
+    private readonly Vector3 to;
+
+    public HelpClassicScreen(Vector3 from, Vector3 to)
+        : base(ScreenName)
+    {
+        this.from = from;
+        this.to = to;
+        Caption = AddChild(new Label("caption", "Drag a block onto the board", 34) { LocalPosition = new Vector3(0, -270, 0) });
+        Hand = AddChild(new Image("hand", "ui/hand") { Size = new Vector2(96, 96), LocalPosition = from });
+    }
+
+    public Label Caption { get; }
+
+    public Image Hand { get; }
+
+    /// <summary>The hand's endless drag: slot to board, a short rest, fade, back to the slot.</summary>
+    protected override void OnEnabled()
+    {
+        Hand.LocalPosition = from;
+        Hand.Alpha = 1;
+        var loop = this.CreateSequence();
+        loop.Append(Hand.LocalMoveTo(to, DragSeconds).SetEase(Ease.InOutQuad))
+            .AppendInterval(0.3)
+            .Append(Hand.FadeTo(0, 0.3f))
+            .AppendCallback(() =>
+            {
+                Hand.LocalPosition = from;
+                Hand.Alpha = 1;
+            })
+            .AppendInterval(0.2);
+        loop.SetLoops(-1);
+    }
+}
