@@ -3,6 +3,7 @@ using Tessaroo.Desktop.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Desktop;
@@ -19,7 +20,10 @@ public static class DesktopGame
     /// <exception cref="StoreException">The save database cannot be opened.</exception>
     /// <param name="catalog">The shape catalogue, when the caller has already loaded it.</param>
     /// <param name="lists">The difficulty lists, when the caller has already loaded them.</param>
-    public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null, ShapeBlockLists? lists = null)
+    /// <param name="audio">The sound output; none records sounds without playing them.</param>
+    /// <param name="vibration">The vibration output; none records patterns.</param>
+    public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null,
+        ShapeBlockLists? lists = null, IAudioOutput? audio = null, IVibrationOutput? vibration = null)
     {
         var store = SqliteStore.OpenInFolder(options.DataDirectory);
         JsonLinesAnalytics? analytics = null;
@@ -37,6 +41,8 @@ public static class DesktopGame
                 StartNew = options.StartNew,
                 Catalog = catalog,
                 ShapeLists = lists,
+                Audio = audio,
+                Vibration = vibration,
             });
             return new DesktopSession(game, store, analytics);
         }

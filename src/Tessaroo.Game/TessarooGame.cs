@@ -61,6 +61,11 @@ public sealed class TessarooGame
         Singletons.ResetAll();
         PoolManager.ResetProcessState();
         GamePlay.Instance = null;
+        // Counters and flags shared by the whole process start clean with each game.
+        Block.sClearActionCount = 0;
+        EffectFlags.Reset();
+        InputManager.isTouchAvailable = true;
+        BoardSound.UseManagers();
         Scene = new Scene(new RandomSource(options.Seed));
         Singletons.CurrentScene = Scene;
     }

@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Tessaroo.Desktop.Audio;
 using Tessaroo.Desktop.Cli;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Desktop.Rendering;
@@ -22,11 +24,16 @@ public static class GameWindow
     public static int Run(LaunchOptions options)
     {
         var assets = DirectoryAssetSource.BesideProgram();
+        // TESSAROO_DEBUG=1 shows the services' debug lines (vibration patterns, unknown sounds) on stderr.
+        if (Environment.GetEnvironmentVariable("TESSAROO_DEBUG") == "1") ServiceLog.Sink = static line => Console.Error.WriteLine(line);
+        var audio = new DesktopAudio();
         return Run(options, assets, FrameCapture.FromEnvironment(), (catalog, lists) =>
         {
-            var session = DesktopGame.Create(options, assets, catalog, lists);
+            // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
+            audio.Init();
+            var session = DesktopGame.Create(options, assets, catalog, lists, audio, new DesktopVibration());
             return (session.Game, session);
-        });
+        }, audio);
     }
 
     /// <summary>Runs the game on the store <paramref name="storeFactory"/> makes (tests use an in-memory one).</summary>
@@ -49,7 +56,7 @@ public static class GameWindow
         });
 
     private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
-        Func<ShapeCatalog, ShapeBlockLists, (TessarooGame Game, IDisposable? Resources)> create)
+        Func<ShapeCatalog, ShapeBlockLists, (TessarooGame Game, IDisposable? Resources)> create, DesktopAudio? audio = null)
     {
         ShapeCatalog catalog;
         ShapeBlockLists lists;
@@ -97,6 +104,7 @@ public static class GameWindow
                     if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();
                     if (Raylib.IsKeyPressed(KeyboardKey.Escape)) OnBack(game);
                     host.FeedPointer(game.Scene.Pointer);
+                    audio?.Update();
                     float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
                     game.Tick(delta);
                     Raylib.BeginDrawing();
@@ -109,6 +117,7 @@ public static class GameWindow
                 }
                 // Closing the window sends the game to the background, which writes the unfinished game.
                 pause.Close();
+                audio?.Shutdown();
             }
         }
         return 0;
@@ -116,7 +125,7 @@ public static class GameWindow
 
     private static void OnBack(TessarooGame game)
     {
-        if (BackPressed is { } handler) handler(game);
-        else Console.WriteLine("tessaroo: back pressed");
+        InputManager.RaiseBackButton();
+        BackPressed?.Invoke(game);
     }
 }

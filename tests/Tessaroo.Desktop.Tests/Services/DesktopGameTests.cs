@@ -104,7 +104,7 @@ public sealed class DesktopGameTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_from_the_command_line_leaves_the_stored_one_until_a_turn_settles()
+    public void A_new_game_from_the_command_line_leaves_the_stored_one_until_its_board_has_appeared()
     {
         using (var session = DesktopGame.Create(Options()))
         {
@@ -119,8 +119,10 @@ public sealed class DesktopGameTests : IDisposable
         using (var session = DesktopGame.Create(Options(startNew: true)))
         {
             session.Game.Start();
-            var play = RunUntilRevealed(session.Game);
-            Assert.DoesNotContain(play.blockGrid, c => c.isFilled);
+            // Quit on the first frame, while the new board is still appearing: no turn of it has settled.
+            session.Game.Tick(Frame);
+            session.Game.EndFrame();
+            Assert.DoesNotContain(GamePlay.Instance!.blockGrid, c => c.isFilled);
             session.Game.SetApplicationPaused(true);
         }
 

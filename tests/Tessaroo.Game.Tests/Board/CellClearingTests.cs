@@ -22,6 +22,7 @@ public class CellClearingTests
     {
         var game = TestGame.Classic();
         game.RunUntilRevealed();
+        game.Sounds.Clear(); // the first deal's sound
         var cell = game.Cell(1, 1);
         double settled = ClearAndTimeTheSettle(game, cell);
         Assert.InRange(settled, 0.3 - 1e-6, 0.3 + TestGame.FrameSeconds);
@@ -36,6 +37,7 @@ public class CellClearingTests
     {
         var game = TestGame.Classic();
         game.RunUntilRevealed();
+        game.Sounds.Clear(); // the first deal's sound
         var cell = game.Cell(5, 6);
         cell.ConvertToFilledBlock(Shapes.Wood, false);
         cell.SetJewel(JewelColor.Green);

@@ -7,10 +7,11 @@ namespace Tessaroo.Game.Tests.Board;
 public class PlayScreenTests
 {
     [Fact]
-    public void Starting_the_game_opens_the_classic_board_with_sample_shapes_in_the_offer_slots()
+    public void Starting_the_game_opens_the_classic_board_and_deals_three_shapes_once_it_has_appeared()
     {
         var game = TestGame.Classic();
         game.RunUntilRevealed();
+        game.RunFor(0.35); // the dealt shapes grow into their slots
         var screen = game.Screen;
         Assert.Equal(("0", "0"), (screen.ScoreLabel.Text, screen.BestScoreLabel.Text));
         Assert.Equal(3, screen.OfferSlots.Count);

@@ -37,6 +37,8 @@ public sealed partial class TestGame
         if (board != null) host.Fill(board);
         host.Screen.Spawner.bRotate = rotate;
         if (offer != null) host.Offer(offer);
+        // What a test hears starts after the set-up (the first deal plays its own sound).
+        host.Sounds.Clear();
         return host;
     }
 

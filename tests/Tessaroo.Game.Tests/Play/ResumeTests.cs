@@ -16,6 +16,14 @@ public class ResumeTests
         return game;
     }
 
+    /// <summary>The game's first frame: the board is built (and restored) but still appearing, so no turn has settled yet.</summary>
+    private static TestGame Opened(MemoryStore store, Mode board = Mode.ClassicMode, bool startNew = false)
+    {
+        var game = TestGame.Started(store, board, startNew);
+        game.Step();
+        return game;
+    }
+
     private static string StoredJson(IKeyValueStore store, string key) => Cipher.Decrypt(store.GetString(key));
 
     [Fact]
@@ -25,7 +33,9 @@ public class ResumeTests
         Sessions.HandSetTurn(first);
         var cells = Sessions.Cells(first.Play);
 
-        var game = Revealed(first.Store.FlushedCopy());
+        var game = Opened(first.Store.FlushedCopy());
+        Assert.Equal([game.Cell(0, 1), game.Cell(9, 9)], game.Play.breakLineBlocks);
+        game.RunUntilRevealed();
 
         Assert.Equal(cells, Sessions.Cells(game.Play));
         Assert.Equal(FISH_TYPE.LINE_1, game.Cell(9, 9).itemtype);
@@ -33,7 +43,6 @@ public class ResumeTests
         var resumed = game.Screen.Generator.previousSessionData!;
         Assert.Equal(("7,-1,0", 1, 1), (resumed.shapeInfo, resumed.keepShapeInfo, resumed.rotaionButtonStatus));
         Assert.Equal((1, true), (game.Play.TotalRescueDone, game.Play.shownRecordBreaking));
-        Assert.Equal([game.Cell(0, 1), game.Cell(9, 9)], game.Play.breakLineBlocks);
         Assert.Empty(game.Events);
     }
 
@@ -72,7 +81,7 @@ public class ResumeTests
         var store = new MemoryStore();
         store.SetString("ClassicMode", Sessions.HandSetCipherText);
         store.Flush();
-        var game = Revealed(store, startNew: true);
+        var game = Opened(store, startNew: true);
 
         game.Game.SetApplicationPaused(true);
 
@@ -101,15 +110,16 @@ public class ResumeTests
         store.SetString("ClassicMode", Sessions.HandSetCipherText);
         store.Flush();
 
-        var game = Revealed(store, startNew: true);
+        var game = Opened(store, startNew: true);
 
         Assert.Null(game.Screen.Generator.previousSessionData);
         Assert.DoesNotContain(game.Play.blockGrid, c => c.isFilled);
         Assert.Equal("0", game.Screen.ScoreLabel.Text);
         Assert.Equal(Sessions.HandSetCipherText, store.GetString("ClassicMode"));
 
-        game.Cell(7, 7).ConvertToFilledBlock(Shapes.Single, false);
-        game.Play.SetCurrSessionData();
+        // The board having appeared and been dealt is the new game's first settled turn.
+        game.RunUntilRevealed();
+        game.RunUntilSettled();
 
         var stored = StoredJson(store.FlushedCopy(), "ClassicMode");
         Assert.Equal(RecordJson.Write(game.Play.currSessionData), stored);
@@ -150,12 +160,13 @@ public class ResumeTests
         store.SetString("Tile8x8Mode", old);
         store.Flush();
 
-        var game = Revealed(store, Mode.Tile8x8Mode, startNew: true);
+        var game = Opened(store, Mode.Tile8x8Mode, startNew: true);
 
         Assert.Equal(64, game.Play.blockGrid.Count);
         Assert.False(game.Cell(0, 0).isFilled);
         Assert.Equal(old, store.GetString("Tile8x8Mode"));
-        game.Play.SetCurrSessionData();
+        game.RunUntilRevealed();
+        game.RunUntilSettled();
         Assert.NotEqual(old, store.FlushedCopy().GetString("Tile8x8Mode"));
         Assert.Equal(Mode.Tile8x8Mode, game.Play.Progress!.gameMode);
     }
@@ -194,7 +205,8 @@ public class ResumeTests
             score = 250,
         })));
 
-        var game = Revealed(store);
+        var game = Opened(store);
+        game.RunFor(0.2); // the restored score counts up
 
         Assert.Equal(((true, 0), (true, 1), false), ((game.Cell(0, 0).isFilled, game.Cell(0, 0).blockID), (game.Cell(0, 1).isFilled, game.Cell(0, 1).blockID), game.Cell(0, 2).isFilled));
         Assert.All(Enumerable.Range(3, 7), c => Assert.False(game.Cell(0, c).isFilled));

@@ -121,8 +121,8 @@ public class TouchTests
     {
         var game = TestGame.Classic();
         game.Step();
-        var shape = game.Slot(0).Shape_Info;
-        Assert.NotNull(shape);
+        // No shape is dealt before the board has appeared.
+        Assert.All(game.Screen.OfferSlots, slot => Assert.Null(slot.Shape_Info));
         game.Press(0);
         game.MoveFinger(new Vector2(0, 0));
         game.Release();
@@ -131,7 +131,7 @@ public class TouchTests
         Assert.DoesNotContain("blockchoose", game.Sounds);
         Assert.True(game.Play.hideBlockCount > 0);
         game.RunUntilRevealed();
-        Assert.Same(shape, game.Slot(0).Shape_Info);
+        Assert.All(game.Screen.OfferSlots, slot => Assert.NotNull(slot.Shape_Info));
         Assert.Equal(0, game.Play.blockGrid.Count(c => c.isFilled));
     }
 

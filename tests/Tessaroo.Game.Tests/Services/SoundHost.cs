@@ -20,7 +20,8 @@ internal sealed class SoundHost
             Vibration = Vibration,
         });
         beforeStart?.Invoke();
-        Game.Start();
+        // Only the managers: the sound tests hear nothing of a play screen.
+        Game.StartManagers();
     }
 
     public MemoryStore Store { get; }
