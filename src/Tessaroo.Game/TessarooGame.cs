@@ -161,6 +161,7 @@ public sealed class TessarooGame
             EffectLayer = screen.EffectLayer,
             PlaySound = BoardSound.Play,
             CreateShapeBlockProbabilityList = screen.Spawner.CreateShapeBlockProbabilityList,
+            PosOfLastPlacedShape = () => screen.Play.posOflastPlacedShape,
         });
         screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         screen.Score = score;

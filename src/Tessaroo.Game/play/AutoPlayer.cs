@@ -1,0 +1,178 @@
+using System.Numerics;
+using Tessaroo.Engine.Randomness;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Board;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>
+/// A player without hands for soak runs, benchmarks and tests: it waits until the board is settled,
+/// picks a placement that clears the most lines (ties broken by the seeded source) and plays it
+/// through the same pointer events a mouse would send — press on the slot, a short drag, release.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Frames the finger takes to carry a shape to its cell.</summary>
+    public const int DragFrames = 4;
+
+    private readonly TessarooGame game;
+    private readonly RandomSource random;
+    private readonly List<(int Slot, Block Cell, int Lines)> moves = [];
+
+    public AutoPlayer(TessarooGame game, int seed = 1)
+    {
+        this.game = game;
+        random = new RandomSource(seed);
+    }
+
+    /// <summary>The frame step the player advances the game by.</summary>
+    public double FrameSeconds { get; set; } = 1.0 / 60;
+
+    private Scene Scene => game.Scene;
+
+    private static GamePlay Play => GamePlay.Instance ?? throw new InvalidOperationException("no classic game is being played");
+
+    /// <summary>True when the last turn has settled: nothing clears, flies back, drops or celebrates.</summary>
+    public static bool IsSettled(GamePlay play)
+    {
+        if (play.blockGrid.Count == 0 || play.hideBlockCount > 0) return false;
+        if (Block.sClearActionCount != 0 || play.isBlockActionPlace || play.isTurnSettling) return false;
+        if (EffectFlags.s_LevelUp || EffectFlags.s_BestScore || EffectFlags.s_Fish || EffectFlags.checkScore) return false;
+        bool offered = false;
+        foreach (var slot in play.ShapeContainers)
+        {
+            if (slot.shapeActionCount != 0) return false;
+            if (slot.Shape_Info is not { } s) continue;
+            offered = true;
+            if (s.Scene != null && s.Scene.Tweens.IsTweening(s)) return false;
+        }
+        // An empty offer is a deal still to come, unless the game has ended.
+        return offered || play.noMoveLeft;
+    }
+
+    /// <summary>Advances one frame.</summary>
+    public void Step() => Scene.Step(FrameSeconds);
+
+    /// <summary>Runs frames until the board is settled; false when it did not settle within <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntilSettled(double maxSeconds = 10)
+    {
+        double end = Scene.Clock.Time + maxSeconds;
+        while (!IsSettled(Play))
+        {
+            if (Scene.Clock.Time > end) return false;
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>Plays one turn and waits for it to settle; false when no offered shape fits (the game is over).</summary>
+    public bool PlayTurn()
+    {
+        if (!RunUntilSettled()) throw new InvalidOperationException("the board did not settle within 10 s of game time");
+        var play = Play;
+        if (play.noMoveLeft || !FindMoves(play)) return false;
+        var (slot, cell, _) = Choose();
+        Drag(play, play.ShapeContainers[slot], cell);
+        if (!RunUntilSettled()) throw new InvalidOperationException("the turn did not settle within 10 s of game time");
+        return true;
+    }
+
+    private bool FindMoves(GamePlay play)
+    {
+        moves.Clear();
+        for (int i = 0; i < play.ShapeContainers.Count; i++)
+        {
+            var shape = play.ShapeContainers[i].Shape_Info;
+            if (shape == null || shape.BoomBlock) continue;
+            foreach (var cell in play.blockGrid)
+            {
+                if (!cell.isFilled && play.CheckShapeCanPlace(cell, shape)) moves.Add((i, cell, LinesCompleted(play, shape, cell)));
+            }
+        }
+        return moves.Count > 0;
+    }
+
+    private (int Slot, Block Cell, int Lines) Choose()
+    {
+        int best = 0;
+        foreach (var m in moves) best = Math.Max(best, m.Lines);
+        int count = 0;
+        foreach (var m in moves)
+        {
+            if (m.Lines == best) count++;
+        }
+        int pick = random.Range(0, count);
+        foreach (var m in moves)
+        {
+            if (m.Lines != best) continue;
+            if (pick-- == 0) return m;
+        }
+        return moves[0];
+    }
+
+    /// <summary>How many rows and columns the shape would complete with its first piece on <paramref name="cell"/>.</summary>
+    private static int LinesCompleted(GamePlay play, ShapeInfo shape, Block cell)
+    {
+        int rows = play.Generator.TotalRows, cols = play.Generator.TotalColumns;
+        int r0 = cell.rowID, c0 = cell.columnID - shape.StartOffsetCol;
+        int lines = 0;
+        for (int r = 0; r < rows; r++)
+        {
+            if (Covers(shape, r - r0, -1) && LineFull(play, shape, r0, c0, r, true, cols)) lines++;
+        }
+        for (int c = 0; c < cols; c++)
+        {
+            if (Covers(shape, -1, c - c0) && LineFull(play, shape, r0, c0, c, false, rows)) lines++;
+        }
+        return lines;
+    }
+
+    private static bool Covers(ShapeInfo shape, int row, int col)
+    {
+        foreach (var p in shape.ShapeBlocks)
+        {
+            if ((row < 0 || p.rowID == row) && (col < 0 || p.columnID == col)) return true;
+        }
+        return false;
+    }
+
+    private static bool LineFull(GamePlay play, ShapeInfo shape, int r0, int c0, int index, bool isRow, int length)
+    {
+        for (int k = 0; k < length; k++)
+        {
+            int r = isRow ? index : k, c = isRow ? k : index;
+            if (play.GetBlock(r, c) is { isFilled: true }) continue;
+            bool covered = false;
+            foreach (var p in shape.ShapeBlocks)
+            {
+                if (r0 + p.rowID == r && c0 + p.columnID == c) covered = true;
+            }
+            if (!covered) return false;
+        }
+        return true;
+    }
+
+    private void Drag(GamePlay play, ShapeContainer slot, Block cell)
+    {
+        var pointer = Scene.Pointer;
+        var start = Flat(slot.Position);
+        pointer.PointerDown(start);
+        Step();
+        var shape = play.currentShape ?? slot.Shape_Info;
+        if (shape == null) return;
+        // Where the finger must be for the shape's first piece to sit on the cell once held at full size.
+        var firstOffset = Flat(shape.firstBlockTransform.Position - shape.Position);
+        if (shape.LocalScale.X > 0) firstOffset /= shape.LocalScale.X;
+        var raised = GamePlay.RaisedPoint(Vector2.Zero, shape);
+        var target = Flat(cell.Position) - firstOffset - new Vector2(raised.X, raised.Y);
+        for (int i = 1; i <= DragFrames; i++)
+        {
+            pointer.PointerMove(Vector2.Lerp(start, target, i / (float)DragFrames));
+            Step();
+        }
+        pointer.PointerUp(target);
+        Step();
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
