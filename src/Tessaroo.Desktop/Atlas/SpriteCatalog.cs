@@ -34,6 +34,10 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("ui/button", 192, 104, EffectPainter.Button, Border: 46));
         list.Add(new SpriteDef("ui/white", 16, 16, EffectPainter.White));
         list.Add(new SpriteDef("ui/circle", 128, 128, EffectPainter.Circle));
+        foreach (var (name, style) in WordArtPainter.Combos)
+        {
+            list.Add(new SpriteDef("combo/" + name, WordArtPainter.Width, WordArtPainter.Height, c => WordArtPainter.Word(c, style)));
+        }
         list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background));
         return list;
     }
