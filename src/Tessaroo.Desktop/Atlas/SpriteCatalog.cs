@@ -38,6 +38,8 @@ internal static class SpriteCatalog
         {
             list.Add(new SpriteDef("combo/" + name, WordArtPainter.Width, WordArtPainter.Height, c => WordArtPainter.Word(c, style)));
         }
+        list.Add(new SpriteDef("banner/record", 480, 140, BannerPainter.Record));
+        list.Add(new SpriteDef("notice/8x8", 460, 120, BannerPainter.BoardUnlocked));
         list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background));
         return list;
     }
