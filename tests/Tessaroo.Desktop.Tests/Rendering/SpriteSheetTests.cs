@@ -16,7 +16,10 @@ public class SpriteSheetTests
             data.Add("jewel/" + c);
         }
         for (int i = 1; i <= 14; i++) data.Add("fish/" + i.ToString(CultureInfo.InvariantCulture));
-        foreach (var n in new[] { "block/wood", "cell/empty", "cell/hint", "fx/blast", "fx/streak", "fx/sparkle", "fx/stone", "glow/3x3", "ui/panel", "ui/button", "ui/white", "ui/circle", "bg/play" })
+        foreach (var n in new[] { "block/wood", "cell/empty", "cell/hint", "fx/blast", "fx/streak", "fx/sparkle", "fx/stone", "glow/3x3", "ui/panel", "ui/button", "ui/white", "ui/circle", "bg/play",
+            "ui/rotate", "ui/hand", "ui/lock", "ui/key", "ui/crown", "ui/box_purple", "ui/box_red", "ui/box_white", "ui/box_open",
+            "combo/great", "combo/perfect", "combo/fantastic", "combo/crazy", "banner/record", "notice/8x8",
+            "icon/undo", "icon/rotation", "icon/keep", "icon/block3x3" })
         {
             data.Add(n);
         }
@@ -42,18 +45,21 @@ public class SpriteSheetTests
         Assert.True(visible > r.Width * r.Height / 20, $"'{name}' is nearly empty ({visible} visible pixels)");
     }
 
+    // Families of pictures that must never repeat one another.
+    private static readonly string[] DistinctFamilies = ["fish/", "block/", "jewel/", "combo/", "icon/", "ui/box_"];
+
     [Fact]
-    public void The_fish_pieces_and_jewels_are_all_different_pictures()
+    public void The_fish_pieces_jewels_words_icons_and_boxes_are_all_different_pictures()
     {
         var sheet = Sheet.Value;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, r) in sheet.Regions)
         {
-            if (!name.StartsWith("fish/", StringComparison.Ordinal) && !name.StartsWith("block/", StringComparison.Ordinal) && !name.StartsWith("jewel/", StringComparison.Ordinal)) continue;
+            if (!Array.Exists(DistinctFamilies, f => name.StartsWith(f, StringComparison.Ordinal))) continue;
             var bytes = new byte[r.Width * r.Height * 4];
             for (int y = 0; y < r.Height; y++) Array.Copy(sheet.Rgba, (((r.Y + y) * sheet.Width) + r.X) * 4, bytes, y * r.Width * 4, r.Width * 4);
             Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))), $"'{name}' looks exactly like another picture");
         }
-        Assert.Equal(35, seen.Count);
+        Assert.Equal(35 + 4 + 4 + 4, seen.Count);
     }
 }
