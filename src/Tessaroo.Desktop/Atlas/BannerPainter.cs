@@ -20,13 +20,19 @@ internal static class BannerPainter
         Vector2 Flat(Vector2 p) => new(p.X, p.Y - Bend(p.X));
 
         float top = 36, bottom = 98, inset = 62, drop = 18;
-        float Band(Vector2 p) => Sdf.RoundBox(Flat(p), new Vector2(cx, (top + bottom) / 2), new Vector2(cx - inset, (bottom - top) / 2), 6);
+        float BandShape(Vector2 p) => Sdf.RoundBox(Flat(p), new Vector2(cx, (top + bottom) / 2), new Vector2(cx - inset, (bottom - top) / 2), 6);
         Vector2[] left = [new(inset + 26, top + drop), new(10, top + drop), new(32, ((top + bottom) / 2) + drop), new(10, bottom + drop), new(inset + 26, bottom + drop)];
         Vector2[] right = Mirror(left, w);
         Vector2[] foldL = [new(inset, bottom), new(inset + 26, bottom), new(inset + 26, bottom + drop)];
         Vector2[] foldR = Mirror(foldL, w);
-        float Tails(Vector2 p) => MathF.Min(Sdf.Polygon(Flat(p), left), Sdf.Polygon(Flat(p), right)) - 2;
-        float Folds(Vector2 p) => MathF.Min(Sdf.Polygon(Flat(p), foldL), Sdf.Polygon(Flat(p), foldR)) - 1;
+        float TailShape(Vector2 p) => MathF.Min(Sdf.Polygon(Flat(p), left), Sdf.Polygon(Flat(p), right)) - 2;
+        float FoldShape(Vector2 p) => MathF.Min(Sdf.Polygon(Flat(p), foldL), Sdf.Polygon(Flat(p), foldR)) - 1;
+        var band = DistanceField.Cache(c.Width, c.Height, BandShape);
+        var tails = DistanceField.Cache(c.Width, c.Height, TailShape);
+        var folds = DistanceField.Cache(c.Width, c.Height, FoldShape);
+        float Band(Vector2 p) => band(p);
+        float Tails(Vector2 p) => tails(p);
+        float Folds(Vector2 p) => folds(p);
         float All(Vector2 p) => MathF.Min(Band(p), MathF.Min(Tails(p), Folds(p)));
 
         c.Halo(p => All(p - new Vector2(0, 5)), new Rgba(0, 0, 0, 0.35f), 8);

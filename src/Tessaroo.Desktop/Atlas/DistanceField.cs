@@ -14,9 +14,13 @@ internal sealed class DistanceField
     private readonly int w;
     private readonly int h;
 
-    /// <summary>Builds the field of <paramref name="mask"/> (row by row, coverage 0..1, inside above one half).</summary>
-    public DistanceField(float[] mask, int width, int height, int supersample)
+    /// <summary>
+    /// Builds the field of <paramref name="mask"/> (row by row, coverage 0..1, inside above one half)
+    /// whose top-left corner lies at <paramref name="origin"/> in sprite pixels.
+    /// </summary>
+    public DistanceField(float[] mask, int width, int height, int supersample, Vector2 origin)
     {
+        Origin = origin;
         w = width;
         h = height;
         Supersample = supersample;
@@ -37,12 +41,37 @@ internal sealed class DistanceField
         }
     }
 
+    private DistanceField(float[] values, int width, int height)
+    {
+        d = values;
+        w = width;
+        h = height;
+        Supersample = 1;
+    }
+
     public int Supersample { get; }
+
+    /// <summary>Where the grid's top-left corner lies, in sprite pixels.</summary>
+    public Vector2 Origin { get; }
+
+    /// <summary>
+    /// Evaluates a costly distance function once per pixel, so a picture that paints the same shape
+    /// in several passes (shadow, outline, fill) pays for it only once.
+    /// </summary>
+    public static Func<Vector2, float> Cache(int width, int height, Func<Vector2, float> sdf)
+    {
+        var values = new float[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++) values[(y * width) + x] = sdf(new Vector2(x + 0.5f, y + 0.5f));
+        }
+        return new DistanceField(values, width, height).At;
+    }
 
     /// <summary>Distance in sprite pixels at a sprite position, negative inside.</summary>
     public float At(Vector2 p)
     {
-        float fx = (p.X * Supersample) - 0.5f, fy = (p.Y * Supersample) - 0.5f;
+        float fx = ((p.X - Origin.X) * Supersample) - 0.5f, fy = ((p.Y - Origin.Y) * Supersample) - 0.5f;
         int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
         float tx = fx - x0, ty = fy - y0;
         float a = Sample(x0, y0), b = Sample(x0 + 1, y0), c = Sample(x0, y0 + 1), e = Sample(x0 + 1, y0 + 1);

@@ -8,7 +8,10 @@ internal readonly record struct LetterPose(Vector2 Offset, float Degrees = 0, fl
 /// <summary>Lays a line of bold letters into a sprite and turns it into a distance field to paint.</summary>
 internal static class Lettering
 {
-    private const int Supersample = 3;
+    private const int Supersample = 2;
+
+    // How far past the letters the field stays exact; beyond it distances are only estimated.
+    private const float Reach = 28;
 
     /// <summary>
     /// The field of <paramref name="text"/> centred on <paramref name="centre"/> with capitals
@@ -28,8 +31,10 @@ internal static class Lettering
         }
         float cap = book.CapHeight * k;
         float top = centre.Y - (cap / 2);
-        int mw = width * Supersample, mh = height * Supersample;
-        var mask = new float[mw * mh];
+        // place every letter first, so the fine mask need only cover the letters and the reach of their outlines
+        var placed = new List<(Glyph Glyph, Vector2 Pivot, LetterPose Pose, Vector2 Origin)>(text.Length);
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
         float pen = centre.X - (total / 2);
         for (int i = 0; i < text.Length; i++)
         {
@@ -38,10 +43,21 @@ internal static class Lettering
             float u = total <= 0 ? 0 : ((pen + (advance / 2) - centre.X) / (total / 2));
             var p = pose?.Invoke(i, Math.Clamp(u, -1, 1)) ?? new LetterPose(Vector2.Zero);
             var pivot = new Vector2(pen + (advance / 2), centre.Y);
-            Stamp(mask, mw, mh, g, book.CapTop, k, new Vector2(pen, top), pivot, p);
+            var origin = new Vector2(pen, top);
+            foreach (var corner in Corners(g, book.CapTop, k, origin, pivot, p))
+            {
+                lo = Vector2.Min(lo, corner);
+                hi = Vector2.Max(hi, corner);
+            }
+            placed.Add((g, pivot, p, origin));
             pen += advance + tracking;
         }
-        return new DistanceField(mask, mw, mh, Supersample);
+        var min = Vector2.Max(Vector2.Zero, new Vector2(MathF.Floor(lo.X - Reach), MathF.Floor(lo.Y - Reach)));
+        var max = Vector2.Min(new Vector2(width, height), new Vector2(MathF.Ceiling(hi.X + Reach), MathF.Ceiling(hi.Y + Reach)));
+        int mw = Math.Max(1, (int)(max.X - min.X) * Supersample), mh = Math.Max(1, (int)(max.Y - min.Y) * Supersample);
+        var mask = new float[mw * mh];
+        foreach (var (g, pivot, p, origin) in placed) Stamp(mask, mw, mh, min, g, book.CapTop, k, origin, pivot, p);
+        return new DistanceField(mask, mw, mh, Supersample, min);
     }
 
     private static float Measure(GlyphBook book, string text, float k, float tracking)
@@ -52,9 +68,9 @@ internal static class Lettering
     }
 
     // Draws one letter into the fine mask through its pose, keeping the larger coverage where letters overlap.
-    private static void Stamp(float[] mask, int mw, int mh, Glyph g, int capTop, float k, Vector2 origin, Vector2 pivot, LetterPose pose)
+    // The corners of a letter's bitmap in the sprite, once posed.
+    private static Vector2[] Corners(Glyph g, int capTop, float k, Vector2 origin, Vector2 pivot, LetterPose pose)
     {
-        if (g.Width == 0 || g.Height == 0) return;
         float rad = pose.Degrees * MathF.PI / 180f;
         float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
         Vector2 ToSprite(float gx, float gy)
@@ -63,13 +79,20 @@ internal static class Lettering
             q *= pose.Scale;
             return pivot + pose.Offset + new Vector2((q.X * cos) - (q.Y * sin), (q.X * sin) + (q.Y * cos));
         }
-        Span<Vector2> corners = [ToSprite(0, 0), ToSprite(g.Width, 0), ToSprite(0, g.Height), ToSprite(g.Width, g.Height)];
-        var lo = corners[0];
-        var hi = corners[0];
-        foreach (var c in corners)
+        return [ToSprite(0, 0), ToSprite(g.Width, 0), ToSprite(0, g.Height), ToSprite(g.Width, g.Height)];
+    }
+
+    private static void Stamp(float[] mask, int mw, int mh, Vector2 at, Glyph g, int capTop, float k, Vector2 origin, Vector2 pivot, LetterPose pose)
+    {
+        if (g.Width == 0 || g.Height == 0) return;
+        float rad = pose.Degrees * MathF.PI / 180f;
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var c in Corners(g, capTop, k, origin, pivot, pose))
         {
-            lo = Vector2.Min(lo, c);
-            hi = Vector2.Max(hi, c);
+            lo = Vector2.Min(lo, c - at);
+            hi = Vector2.Max(hi, c - at);
         }
         int x0 = Math.Max(0, (int)(lo.X * Supersample) - 1), x1 = Math.Min(mw - 1, (int)(hi.X * Supersample) + 1);
         int y0 = Math.Max(0, (int)(lo.Y * Supersample) - 1), y1 = Math.Min(mh - 1, (int)(hi.Y * Supersample) + 1);
@@ -78,7 +101,7 @@ internal static class Lettering
         {
             for (int x = x0; x <= x1; x++)
             {
-                var s = (new Vector2(x + 0.5f, y + 0.5f) / Supersample) - pivot - pose.Offset;
+                var s = at + (new Vector2(x + 0.5f, y + 0.5f) / Supersample) - pivot - pose.Offset;
                 var q = new Vector2((s.X * cos) + (s.Y * sin), (-s.X * sin) + (s.Y * cos)) * inv;
                 float gx = ((pivot.X - origin.X) / k) + q.X - g.OffsetX;
                 float gy = ((pivot.Y - origin.Y) / k) + q.Y - g.OffsetY + capTop;
