@@ -25,7 +25,7 @@ internal static class IconPainter
     public static void Rotate(Canvas c)
     {
         var o = new Vector2(c.Width / 2f, c.Height / 2f);
-        var arrow = TurningArrow(o + new Vector2(0.5f, 0.5f), 11, 2.7f, 210, 120, 8.5f);
+        var arrow = TurningArrow(o + new Vector2(0, 1.5f), 11, 2.7f, 335, 245, 8.5f);
         c.Halo(p => arrow(p - new Vector2(0, 1.5f)), new Rgba(0.02f, 0.05f, 0.15f, 0.55f), 4.5f);
         c.Fill(arrow, p => Rgba.White.Scale(1 - (0.1f * Math.Clamp((p.Y - 6) / 28, 0, 1))));
     }
@@ -44,7 +44,7 @@ internal static class IconPainter
     {
         var o = new Vector2(c.Width / 2f, c.Height / 2f);
         GlossyCell(c, o, 8.5f, Rgba.Hex(0xFF9330));
-        var arrow = TurningArrow(o, 18, 3.3f, 245, 165, 8);
+        var arrow = TurningArrow(o + new Vector2(0, 1), 18, 3.3f, 335, 245, 8.5f);
         Outlined(c, arrow, 2.5f, p => Rgba.White.Mix(Rgba.Hex(0xC7D6EE), Math.Clamp((p.Y - 8) / 44, 0, 1)));
     }
 

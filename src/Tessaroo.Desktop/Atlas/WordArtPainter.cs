@@ -9,7 +9,7 @@ internal static class WordArtPainter
     public const int Height = 120;
 
     /// <summary>One word's colours and liveliness: fill stops top to bottom, outline, how far the line arches and the letters rock.</summary>
-    public sealed record Style(string Text, uint Top, uint Middle, uint Bottom, uint Outline, float Arch, float Rock, int Sparkles);
+    public sealed record Style(string Text, uint Top, uint Middle, uint Bottom, uint Outline, float Arch, float Rock, int Sparkles, bool Burst = false);
 
     /// <summary>The praise words by sprite name, calmest first.</summary>
     public static readonly (string Name, Style Style)[] Combos =
@@ -17,14 +17,14 @@ internal static class WordArtPainter
         ("great", new Style("GREAT", 0xE6FF7A, 0x8BE83A, 0x1FAE4B, 0x0C3B2A, 0, 0, 2)),
         ("perfect", new Style("PERFECT", 0xCFF6FF, 0x4CC8FF, 0x2A63F0, 0x101F5C, 5, 0, 3)),
         ("fantastic", new Style("FANTASTIC", 0xFFE0F6, 0xFF6FCF, 0xA23CF0, 0x34104F, 9, 0, 4)),
-        ("crazy", new Style("CRAZY", 0xFFF9A8, 0xFFB020, 0xFF2E4E, 0x4A0A1C, 4, 7, 6)),
+        ("crazy", new Style("CRAZY", 0xFFF9A8, 0xFFB020, 0xFF2E4E, 0x4A0A1C, 4, 7, 6, Burst: true)),
     ];
 
     public static void Word(Canvas c, Style s)
     {
         var centre = new Vector2(c.Width / 2f, (c.Height / 2f) + 1);
         const float cap = 62;
-        var field = Lettering.Line(c.Width, c.Height, s.Text, centre, cap, c.Width - 44, -1, (i, u) =>
+        var field = Lettering.Line(c.Width, c.Height, s.Text, centre, cap, c.Width - 50, -1, (i, u) =>
         {
             float lift = -s.Arch * (1 - (u * u));
             float turn = MathF.Atan(2 * s.Arch * u / (c.Width / 2f)) * 180 / MathF.PI * 3;
@@ -32,6 +32,7 @@ internal static class WordArtPainter
             float hop = (i % 2 == 0 ? -1 : 1) * s.Rock * 0.5f;
             return new LetterPose(new Vector2(0, lift + hop), turn + rock, 1 + (0.04f * s.Rock * (i % 2)));
         });
+        if (s.Burst) Burst(c, centre, Rgba.Hex(s.Top).Mix(Rgba.Hex(s.Middle), 0.35f));
         // the face is a touch light for word art: every letter is fattened by a pixel and a half
         float D(Vector2 p) => field.At(p) - 1.5f;
         c.Halo(p => D(p) - 9, Rgba.Hex(s.Middle, 0.45f), 12);
@@ -66,6 +67,20 @@ internal static class WordArtPainter
         // gloss over the upper part of each letter, edged by a gentle wave
         float gloss = top + (cap * 0.38f);
         c.Fill(p => MathF.Max(d(p) + 2.5f, p.Y - gloss - (MathF.Sin(p.X * 0.05f) * 2)), p => Rgba.White.WithA(0.42f * Math.Clamp(1 - ((p.Y - top) / (cap * 0.45f)), 0.25f, 1)));
+    }
+
+    // A fan of soft rays behind the word, widest at the middle, for the wildest praise.
+    private static void Burst(Canvas c, Vector2 o, Rgba colour)
+    {
+        var squash = new Vector2(1, 2.6f);
+        var rays = Sdf.Star(Vector2.Zero, 14, c.Width * 0.5f, c.Width * 0.2f, -90);
+        c.Fill(p => Sdf.Polygon((p - o) * squash, rays) / squash.Y, p =>
+        {
+            float r = ((p - o) * squash).Length() / (c.Width * 0.5f);
+            // fade out before the picture's edges so no ray is cut off square
+            float edge = Sdf.Smooth(0, 18, MathF.Min(MathF.Min(p.Y, c.Height - p.Y), MathF.Min(p.X, c.Width - p.X)));
+            return colour.WithA(0.9f * MathF.Sqrt(Math.Clamp(1 - r, 0, 1)) * edge);
+        });
     }
 
     // Sparkles sit on the outline near the tops of letters, spread along the word.

@@ -45,6 +45,14 @@ public class SpriteSheetTests
         Assert.True(visible > r.Width * r.Height / 20, $"'{name}' is nearly empty ({visible} visible pixels)");
     }
 
+    [Fact]
+    public void Everything_fits_one_texture_of_at_most_2048_square()
+    {
+        var sheet = Sheet.Value;
+        Assert.InRange(sheet.Width, 1, 2048);
+        Assert.InRange(sheet.Height, 1, 2048);
+    }
+
     // Families of pictures that must never repeat one another.
     private static readonly string[] DistinctFamilies = ["fish/", "block/", "jewel/", "combo/", "icon/", "ui/box_"];
 
