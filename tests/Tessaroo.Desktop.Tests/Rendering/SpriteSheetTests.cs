@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tessaroo.Desktop.Atlas;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
@@ -43,6 +44,35 @@ public class SpriteSheetTests
             }
         }
         Assert.True(visible > r.Width * r.Height / 20, $"'{name}' is nearly empty ({visible} visible pixels)");
+    }
+
+    [Theory]
+    [InlineData(32, 32)]
+    [InlineData(52, 32)]
+    [InlineData(32, 12.5f)]
+    [InlineData(5, 60)]
+    [InlineData(40, 40)]
+    [InlineData(46.5f, 46.5f)]
+    public void A_distance_field_drawn_from_a_mask_measures_like_the_shape_itself(float x, float y)
+    {
+        // a disc of radius 20 round the middle of a 64 by 64 picture, masked at twice the resolution
+        const int fine = 2, size = 64 * fine;
+        var centre = new Vector2(32, 32);
+        var mask = new float[size * size];
+        for (int j = 0; j < size; j++)
+        {
+            for (int i = 0; i < size; i++)
+            {
+                var p = new Vector2(i + 0.5f, j + 0.5f) / fine;
+                mask[(j * size) + i] = Vector2.Distance(p, centre) <= 20 ? 1 : 0;
+            }
+        }
+        var field = new DistanceField(mask, size, size, fine, Vector2.Zero);
+        var at = new Vector2(x, y);
+        float exact = Vector2.Distance(at, centre) - 20;
+        // within a third of a pixel at the edge, where it decides the smoothing; within a pixel elsewhere
+        float slack = MathF.Abs(exact) < 1 ? 0.34f : 0.75f;
+        Assert.InRange(field.At(at), exact - slack, exact + slack);
     }
 
     [Fact]
