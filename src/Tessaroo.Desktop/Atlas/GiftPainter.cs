@@ -45,13 +45,16 @@ internal static class GiftPainter
         Vector2[] rays = [mouth + new Vector2(-14, 0), mouth + new Vector2(-26, -30), mouth + new Vector2(-4, -34), mouth + new Vector2(6, -34), mouth + new Vector2(26, -30), mouth + new Vector2(14, 0)];
         c.Fill(p => Sdf.Polygon(p, rays), p => Rgba.Hex(0xFFF2A0).WithA(0.75f * Math.Clamp((p.Y - 2) / 30, 0, 1)));
         float Body2(Vector2 p) => Sdf.RoundBox(p, new Vector2(32, 46), new Vector2(20, 13), 3.5f);
+        float Opening(Vector2 p) => Sdf.RoundBox(p, new Vector2(32, 33), new Vector2(19, 4), 2.5f);
         c.Halo(p => Body2(p - new Vector2(0, 3)) - 2.5f, new Rgba(0, 0, 0, 0.3f), 5);
-        c.Fill(p => Body2(p) - 2.5f, Ink);
+        c.Fill(p => MathF.Min(Body2(p), Opening(p)) - 2.5f, Ink);
+        // the inside: the far wall in shadow, lit from within near the bottom
+        c.Fill(Opening, p => b.Scale(0.42f).Mix(Rgba.Hex(0xFFE27A), Sdf.Smooth(29, 33, p.Y)));
         c.Fill(Body2, p => b.Scale(1.08f - (0.2f * Math.Clamp((p.Y - 33) / 26, 0, 1))));
-        // the dark inside seen over the front edge, lit from within
-        c.Fill(p => Sdf.RoundBox(p, new Vector2(32, 35.5f), new Vector2(18, 2.5f), 2), Rgba.Hex(0xFFE27A));
-        c.Fill(p => Sdf.RoundBox(p, new Vector2(32, 46), new Vector2(4, 13), 0.5f), r);
-        c.Fill(p => MathF.Max(Sdf.RoundBox(p, new Vector2(32, 46), new Vector2(4, 13), 0.5f), MathF.Abs(p.X - 34.5f) - 0.8f), r.Scale(0.8f));
+        c.Fill(p => MathF.Max(Body2(p) + 1.5f, p.Y - 37.5f), b.Mix(Rgba.White, 0.3f));
+        float Band(Vector2 p) => MathF.Max(Body2(p), MathF.Abs(p.X - 32) - 4.5f);
+        c.Fill(Band, r);
+        c.Fill(p => MathF.Max(Band(p), MathF.Abs(p.X - 35.2f) - 1), r.Scale(0.82f));
         // the lid, tilted, floating to the upper right
         const float tilt = 24 * MathF.PI / 180;
         float cos = MathF.Cos(tilt), sin = MathF.Sin(tilt);
