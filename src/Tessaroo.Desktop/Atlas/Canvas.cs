@@ -59,11 +59,16 @@ internal sealed class Canvas
     }
 
     /// <summary>Fills the inside of <paramref name="sdf"/> with colours from <paramref name="paint"/>.</summary>
-    public void Fill(Func<Vector2, float> sdf, Func<Vector2, Rgba> paint)
+    public void Fill(Func<Vector2, float> sdf, Func<Vector2, Rgba> paint) => Fill(sdf, paint, Vector2.Zero, new Vector2(Width, Height));
+
+    /// <summary>Like <see cref="Fill(Func{Vector2, float}, Func{Vector2, Rgba})"/>, visiting only the pixels of the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void Fill(Func<Vector2, float> sdf, Func<Vector2, Rgba> paint, Vector2 min, Vector2 max)
     {
-        for (int y = 0; y < Height; y++)
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X)), x1 = Math.Min(Width, (int)MathF.Ceiling(max.X));
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y)), y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y));
+        for (int y = y0; y < y1; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 float cov = Math.Clamp(0.5f - sdf(p), 0, 1);
@@ -75,11 +80,16 @@ internal sealed class Canvas
     public void Fill(Func<Vector2, float> sdf, Rgba colour) => Fill(sdf, _ => colour);
 
     /// <summary>A soft halo that fades out over <paramref name="width"/> pixels outside the shape.</summary>
-    public void Halo(Func<Vector2, float> sdf, Rgba colour, float width, float inside = 0)
+    public void Halo(Func<Vector2, float> sdf, Rgba colour, float width, float inside = 0) => Halo(sdf, colour, width, inside, Vector2.Zero, new Vector2(Width, Height));
+
+    /// <summary>Like <see cref="Halo(Func{Vector2, float}, Rgba, float, float)"/>, visiting only the pixels of the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void Halo(Func<Vector2, float> sdf, Rgba colour, float width, float inside, Vector2 min, Vector2 max)
     {
-        for (int y = 0; y < Height; y++)
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X)), x1 = Math.Min(Width, (int)MathF.Ceiling(max.X));
+        int y0 = Math.Max(0, (int)MathF.Floor(min.Y)), y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y));
+        for (int y = y0; y < y1; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = x0; x < x1; x++)
             {
                 float d = sdf(new Vector2(x + 0.5f, y + 0.5f));
                 float t = d < 0 ? (inside > 0 ? Math.Clamp(1 + (d / inside), 0, 1) : 1) : Math.Clamp(1 - (d / width), 0, 1);

@@ -32,6 +32,28 @@ internal static class Sdf
         return (pa - (ba * h)).Length() - r;
     }
 
+    /// <summary>
+    /// A ring segment of radius <paramref name="r"/> and half thickness <paramref name="t"/> with round
+    /// ends, swept clockwise on screen from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/>.
+    /// </summary>
+    public static float Arc(Vector2 p, Vector2 c, float r, float t, float fromDegrees, float toDegrees)
+    {
+        var v = p - c;
+        float span = Wrap(toDegrees - fromDegrees);
+        float at = Wrap((MathF.Atan2(v.Y, v.X) * 180 / MathF.PI) - fromDegrees);
+        if (at <= span) return MathF.Abs(v.Length() - r) - t;
+        return MathF.Min(Vector2.Distance(p, OnCircle(c, r, fromDegrees)), Vector2.Distance(p, OnCircle(c, r, toDegrees))) - t;
+    }
+
+    /// <summary>The point at <paramref name="degrees"/> on a circle (y down, so angles turn clockwise).</summary>
+    public static Vector2 OnCircle(Vector2 c, float r, float degrees)
+    {
+        float a = degrees * MathF.PI / 180;
+        return c + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+    }
+
+    private static float Wrap(float degrees) => ((degrees % 360) + 360) % 360;
+
     /// <summary>Any simple polygon.</summary>
     public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> v)
     {

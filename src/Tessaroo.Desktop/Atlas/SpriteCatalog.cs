@@ -34,6 +34,26 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("ui/button", 192, 104, EffectPainter.Button, Border: 46));
         list.Add(new SpriteDef("ui/white", 16, 16, EffectPainter.White));
         list.Add(new SpriteDef("ui/circle", 128, 128, EffectPainter.Circle));
+        foreach (var (name, style) in WordArtPainter.Combos)
+        {
+            list.Add(new SpriteDef("combo/" + name, WordArtPainter.Width, WordArtPainter.Height, c => WordArtPainter.Word(c, style)));
+        }
+        list.Add(new SpriteDef("banner/record", 480, 140, BannerPainter.Record));
+        list.Add(new SpriteDef("notice/8x8", 460, 120, BannerPainter.BoardUnlocked));
+        list.Add(new SpriteDef("ui/rotate", 40, 40, IconPainter.Rotate));
+        list.Add(new SpriteDef("ui/lock", 48, 48, TreasurePainter.Lock));
+        list.Add(new SpriteDef("ui/key", 48, 48, TreasurePainter.KeyBadge));
+        list.Add(new SpriteDef("ui/crown", 48, 36, TreasurePainter.Crown));
+        list.Add(new SpriteDef("ui/hand", 96, 96, HandPainter.Hand));
+        foreach (var (name, box, ribbon) in GiftPainter.Boxes)
+        {
+            list.Add(new SpriteDef("ui/box_" + name, 64, 64, c => GiftPainter.Closed(c, box, ribbon)));
+        }
+        list.Add(new SpriteDef("ui/box_open", 64, 64, GiftPainter.Open));
+        list.Add(new SpriteDef("icon/undo", 56, 56, IconPainter.Undo));
+        list.Add(new SpriteDef("icon/rotation", 56, 56, IconPainter.Rotation));
+        list.Add(new SpriteDef("icon/keep", 56, 56, IconPainter.Keep));
+        list.Add(new SpriteDef("icon/block3x3", 56, 56, IconPainter.Block3x3));
         list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background));
         return list;
     }

@@ -83,21 +83,22 @@ public sealed class SpriteSheet
     {
         var rgba = new byte[width * height * 4];
         var map = new Dictionary<string, SpriteRegion>(StringComparer.Ordinal);
-        // Sprites are painted side by side (each into its own canvas), then copied in order.
-        var canvases = new Canvas[order.Count];
+        // Sprites are painted side by side, each into its own canvas and then into its own place in the
+        // sheet; places (with their padding) never overlap, so the copies need no locking.
         Parallel.For(0, order.Count, i =>
         {
-            var canvas = new Canvas(order[i].Width, order[i].Height);
-            order[i].Paint(canvas);
-            canvases[i] = canvas;
+            var d = order[i];
+            var (x, y) = placed[i];
+            var canvas = new Canvas(d.Width, d.Height);
+            d.Paint(canvas);
+            canvas.CopyTo(rgba, width, x, y);
+            BleedColour(rgba, width, x, y, d.Width, d.Height);
+            Extrude(rgba, width, x, y, d.Width, d.Height);
         });
         for (int i = 0; i < order.Count; i++)
         {
             var d = order[i];
             var (x, y) = placed[i];
-            canvases[i].CopyTo(rgba, width, x, y);
-            BleedColour(rgba, width, x, y, d.Width, d.Height);
-            Extrude(rgba, width, x, y, d.Width, d.Height);
             if (!map.TryAdd(d.Name, new SpriteRegion(x, y, d.Width, d.Height, d.Border)))
             {
                 throw new InvalidOperationException($"sprite '{d.Name}' is defined twice");
