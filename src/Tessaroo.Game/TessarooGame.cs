@@ -162,7 +162,12 @@ public sealed class TessarooGame
             PlaySound = BoardSound.Play,
             CreateShapeBlockProbabilityList = screen.Spawner.CreateShapeBlockProbabilityList,
             PosOfLastPlacedShape = () => screen.Play.posOflastPlacedShape,
+            ShowMode8x8Notice = screen.ShowMode8x8Notice,
+            RecordBreaking = screen.Play,
         });
+        var banner = screen.EffectLayer.AddChild(new RecordBanner { LocalPosition = new System.Numerics.Vector3(0, 300, 0) });
+        banner.recordBreaking.Size = new System.Numerics.Vector2(480, 140);
+        screen.Play.UseRecordBanner(banner, BoardSound.Play);
         screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         screen.Score = score;
         screen.Play.Score = score;

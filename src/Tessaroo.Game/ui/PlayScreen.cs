@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Supply;
@@ -36,6 +37,7 @@ public sealed partial class PlayScreen : Node
         BoardContent = AddChild(new Node("BoardContent") { LocalPosition = BoardCentre });
         KeepSlot = AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, SlotRowY, 0) });
         KeepSlot.AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), Color = new Color4(1, 1, 1, 0.25f) });
+        KeepLock = KeepSlot.AddChild(new Image("shapeKeepLock", "ui/lock") { Size = new Vector2(48, 48) });
         var slots = new List<ShapeContainer>();
         for (int i = 0; i < OfferSlotX.Length; i++)
         {
@@ -52,6 +54,25 @@ public sealed partial class PlayScreen : Node
     }
 
     public Label ScoreLabel { get; }
+
+    /// <summary>The lock badge on the keep slot, shown while the keep aid is locked.</summary>
+    public Image KeepLock { get; }
+
+    /// <summary>Shows the notice that the 8 × 8 board is open now, for two seconds.</summary>
+    public void ShowMode8x8Notice()
+    {
+        var notice = FindChild("mode8x8Notice") as Image
+            ?? AddChild(new Image("mode8x8Notice", "notice/8x8") { Size = new Vector2(460, 120), LocalPosition = new Vector3(0, 380, 0) });
+        notice.SetAsLastSibling();
+        notice.SetActive(true);
+        notice.Alpha = 1;
+        notice.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        var seq = notice.CreateSequence();
+        seq.Append(notice.ScaleTo(1, 0.4f).SetEase(Ease.OutBack));
+        seq.AppendInterval(1.4);
+        seq.Append(notice.FadeTo(0, 0.3f));
+        seq.AppendCallback(() => notice.SetActive(false));
+    }
 
     public Label BestScoreLabel { get; }
 
@@ -82,9 +103,10 @@ public sealed partial class PlayScreen : Node
             Color = new Color4(0.16f, 0.22f, 0.42f, 1),
         });
         score = panel.AddChild(new Label("txtScore", "0", 72) { LocalPosition = new Vector3(0, -10, 0) });
+        panel.AddChild(new Image("crown", "ui/crown") { Size = new Vector2(40, 30), LocalPosition = new Vector3(-296, 30, 0) });
         panel.AddChild(new Label("bestCaption", "BEST", 26)
         {
-            LocalPosition = new Vector3(-250, 30, 0),
+            LocalPosition = new Vector3(-240, 30, 0),
             Color = new Color4(1f, 0.83f, 0.3f, 1),
         });
         best = panel.AddChild(new Label("txtBestScore", "0", 34) { LocalPosition = new Vector3(-250, -15, 0) });
