@@ -96,6 +96,7 @@ public static class GameWindow
             using (host)
             {
                 game.Start();
+                bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
                 int frame = 0;
                 while (!Raylib.WindowShouldClose())
@@ -113,6 +114,7 @@ public static class GameWindow
                     bool stop = capture.AfterDraw(++frame, host.Renderer);
                     Raylib.EndDrawing();
                     game.EndFrame();
+                    if (frame == 1 && reportStartup) ReportFirstFrame();
                     if (stop) break;
                 }
                 // Closing the window sends the game to the background, which writes the unfinished game.
@@ -121,6 +123,14 @@ public static class GameWindow
             }
         }
         return 0;
+    }
+
+    /// <summary>Prints how long the process took to show its first frame (TESSAROO_TIMING=1).</summary>
+    private static void ReportFirstFrame()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var elapsed = DateTime.UtcNow - self.StartTime.ToUniversalTime();
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tessaroo: first frame {elapsed.TotalMilliseconds:F0} ms after start"));
     }
 
     private static void OnBack(TessarooGame game)
