@@ -147,6 +147,7 @@ public sealed class TessarooGame
         AttachScoring(PlayScreen, sessions);
         PlayScreen.Spawner.UseLists(ShapeLists);
         PlayScreen.Spawner.Store = Store;
+        PlayScreen.Spawner.SetMusicPitch = BoardSound.SetMusicPitch;
         PlayScreen.Play.Store = Store;
         return PlayScreen;
     }

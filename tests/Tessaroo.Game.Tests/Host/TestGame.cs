@@ -20,7 +20,12 @@ public sealed partial class TestGame
     {
         Game = game;
         Store = store;
-        BoardSound.Player = Sounds.Add;
+        // Every sound the game asks for must be one the sound table has a clip for.
+        BoardSound.Player = name =>
+        {
+            if (!SndIds.All.Contains(name)) throw new InvalidOperationException($"the game played \"{name}\", which has no clip in the sound table");
+            Sounds.Add(name);
+        };
         BoardSound.Vibrate = Vibrations.Add;
     }
 
