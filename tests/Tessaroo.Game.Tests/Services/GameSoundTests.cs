@@ -1,7 +1,9 @@
 using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Game.Tests.Services;
 
@@ -92,10 +94,10 @@ public sealed class UnknownSoundNameTests
     [Fact]
     public void A_sound_name_missing_from_the_table_fails_the_game_under_test()
     {
-        var game = Tests.Host.TestGame.Classic();
-        var e = Assert.Throws<InvalidOperationException>(() => Board.BoardSound.Play("block_destory"));
+        var game = TestGame.Classic();
+        var e = Assert.Throws<InvalidOperationException>(() => BoardSound.Play("block_destory"));
         Assert.Contains("block_destory", e.Message, StringComparison.Ordinal);
-        Board.BoardSound.Play(SndIds.blockplace);
+        BoardSound.Play(SndIds.blockplace);
         Assert.Equal([SndIds.blockplace], game.Sounds);
     }
 }
