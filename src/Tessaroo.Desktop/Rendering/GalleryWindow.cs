@@ -16,16 +16,8 @@ public static class GalleryWindow
         var (templates, problem) = LoadTemplates(assets);
         foreach (var t in templates) FontCodepoints.Add(t.Sprite);
         if (problem != null) FontCodepoints.Add(problem);
-        RenderHost host;
-        try
-        {
-            host = RenderHost.Open("Tessaroo shapes", options, assets);
-        }
-        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
-        {
-            Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return 1;
-        }
+        var host = RenderHost.TryOpen("Tessaroo shapes", options, assets);
+        if (host == null) return 1;
         using (host)
         {
             var gallery = new GalleryScene(templates, problem, host.Renderer.Sheet);

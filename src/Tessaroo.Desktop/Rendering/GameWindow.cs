@@ -83,16 +83,8 @@ public static class GameWindow
         }
         using (resources)
         {
-            RenderHost host;
-            try
-            {
-                host = RenderHost.Open("Tessaroo", options, assets);
-            }
-            catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
-            {
-                Console.Error.WriteLine($"tessaroo: {e.Message}");
-                return 1;
-            }
+            var host = RenderHost.TryOpen("Tessaroo", options, assets);
+            if (host == null) return 1;
             using (host)
             {
                 game.Start();

@@ -34,6 +34,20 @@ internal sealed class RenderHost : IDisposable
 
     public Viewport Viewport => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>Opens the window, or prints why it cannot (a missing font or asset) and gives none.</summary>
+    public static RenderHost? TryOpen(string title, LaunchOptions options, IAssetSource assets)
+    {
+        try
+        {
+            return Open(title, options, assets);
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"tessaroo: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Opens the window and builds the atlas and fonts; a missing font throws naming its file.</summary>
     public static RenderHost Open(string title, LaunchOptions options, IAssetSource assets)
     {
