@@ -4,6 +4,7 @@ using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
 
+[Collection(Tessaroo.Desktop.Tests.Services.DesktopGameCollection.Name)]
 public sealed class StartupCatalogueTests
 {
     [Theory]

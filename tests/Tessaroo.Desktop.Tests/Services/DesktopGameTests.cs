@@ -131,7 +131,7 @@ public sealed class DesktopGameTests : IDisposable
     }
 }
 
-/// <summary>The game keeps process-wide state (registered managers, the live play controller), so these run one at a time.</summary>
+/// <summary>The game keeps process-wide state (registered managers, the live play controller), so every test that hosts a game runs alone, one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DesktopGameCollection
 {
