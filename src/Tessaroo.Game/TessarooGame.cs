@@ -164,6 +164,7 @@ public sealed class TessarooGame
             CreateShapeBlockProbabilityList = screen.Spawner.CreateShapeBlockProbabilityList,
             PosOfLastPlacedShape = () => screen.Play.posOflastPlacedShape,
             ShowMode8x8Notice = screen.ShowMode8x8Notice,
+            ScoreAnimatorPool = new PooledScoreAnimators(Pools!),
             RecordBreaking = screen.Play,
         });
         var banner = screen.EffectLayer.AddChild(new RecordBanner { LocalPosition = new System.Numerics.Vector3(0, 300, 0) });

@@ -14,6 +14,9 @@ public static class BoardPools
     public static readonly string[] Materials =
         ["orange", "yellow", "pink", "cobalt", "skyblue", "yellowgreen", "purple", "green", "red", "wood"];
 
+    /// <summary>Floating gains made in advance (several can float at once after a chain of items).</summary>
+    public const int ScoreAnimatorCount = 6;
+
     public static ObjectPoolList Create(ShapeCatalog catalog)
     {
         var recyclers = new List<PoolTemplate?>();
@@ -36,6 +39,8 @@ public static class BoardPools
         }
         recyclers.Add(new PoolTemplate(BlockDestroy.PoolName, static () => new BlockDestroy()));
         counts.Add(BlockDestroyCount);
+        recyclers.Add(new PoolTemplate(Play.ScoreAnimator.PoolName, static () => new Play.ScoreAnimator()));
+        counts.Add(ScoreAnimatorCount);
         return new ObjectPoolList
         {
             recyclers = [.. recyclers],

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
+using Tessaroo.Game.Board;
 
 namespace Tessaroo.Game.Play;
 
@@ -9,7 +10,7 @@ namespace Tessaroo.Game.Play;
 /// The pooled floating gain ("ScoreAnimator"): "+N" near the last dropped shape, kept inside the play
 /// area, hopping once while it fades in, then back to its pool.
 /// </summary>
-public sealed class ScoreAnimator : Node
+public sealed class ScoreAnimator : Recycler
 {
     /// <summary>Half the width of the play area the text stays inside (layout units).</summary>
     public const float PlayAreaHalfWidth = 320;
@@ -25,6 +26,9 @@ public sealed class ScoreAnimator : Node
     public const float EstimatedCharWidth = 0.55f;
 
     private float normalAlpha = -1;
+
+    /// <summary>The pool of floating gains.</summary>
+    public const string PoolName = nameof(ScoreAnimator);
 
     public ScoreAnimator()
         : base(nameof(ScoreAnimator)) => txtAnimatedText = AddChild(new Label(nameof(txtAnimatedText), string.Empty, 48));
@@ -89,7 +93,7 @@ public sealed class ScoreAnimator : Node
         }
         else
         {
-            SetActive(false);
+            Recycle();
         }
     }
 }

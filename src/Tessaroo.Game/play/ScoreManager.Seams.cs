@@ -1,4 +1,5 @@
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Board;
 
 namespace Tessaroo.Game.Play;
 
@@ -69,4 +70,21 @@ public sealed class LocalScoreAnimatorPool : IScoreAnimatorPool
         animator.SetActive(false);
         if (!idle.Contains(animator)) idle.Push(animator);
     }
+}
+
+/// <summary>The floating gains of the object pools ("ScoreAnimator"), lent under the effect layer.</summary>
+public sealed class PooledScoreAnimators : IScoreAnimatorPool
+{
+    private readonly PoolManager pools;
+
+    public PooledScoreAnimators(PoolManager pools) => this.pools = pools;
+
+    public ScoreAnimator Rent(Node parent)
+    {
+        var animator = pools.GetObject<ScoreAnimator>(ScoreAnimator.PoolName, parent) ?? parent.AddChild(new ScoreAnimator());
+        animator.returnToPool = Return;
+        return animator;
+    }
+
+    public void Return(ScoreAnimator animator) => animator.Recycle();
 }
