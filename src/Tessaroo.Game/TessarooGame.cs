@@ -112,6 +112,7 @@ public sealed class TessarooGame
         StartManagers();
         var screen = OpenPlayScreen(new GameProgressManager(Store, Cipher, Analytics));
         OpenStartBoard(screen.Generator);
+        OfferNewGameAtTheEnd(screen, Options.StartBoard);
     }
 
     // Until the home panel exists: continue the start board's stored game, or start a new one.
@@ -150,6 +151,27 @@ public sealed class TessarooGame
         PlayScreen.Spawner.SetMusicPitch = BoardSound.SetMusicPitch;
         PlayScreen.Play.Store = Store;
         return PlayScreen;
+    }
+
+    /// <summary>When the board has ended, shows the final score and a button for a new game on the same board.</summary>
+    private void OfferNewGameAtTheEnd(PlayScreen screen, Mode board)
+    {
+        int bestBefore = DataManager?.Score(board) ?? 0;
+        screen.Play.BoardEnded += () =>
+        {
+            int score = screen.Score?.Score ?? 0;
+            screen.AddChild(new BoardEndedPanel(score, score > bestBefore && bestBefore > 0, () =>
+                // Opened on the next frame: the button that asks for it belongs to the screen being replaced.
+                Scene.Scheduler.Delay(null, 0, () => StartNewGame(board))));
+        };
+    }
+
+    /// <summary>Replaces the play screen by a new game on <paramref name="board"/>.</summary>
+    public void StartNewGame(Mode board)
+    {
+        var screen = OpenPlayScreen(new GameProgressManager(Store, Cipher, Analytics));
+        if (board != Mode.ClassicMode) screen.Generator.NewGame(board);
+        OfferNewGameAtTheEnd(screen, board);
     }
 
     /// <summary>Gives the play screen its score keeper and combo notice.</summary>

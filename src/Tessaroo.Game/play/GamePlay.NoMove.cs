@@ -1,19 +1,57 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
-/// <summary>Until the game-over flow exists: with no move left the board greys cell by cell and the slots stop taking touches.</summary>
+/// <summary>
+/// Until the rescue and the game-over screen exist: with no move left the board greys cell by cell,
+/// the slots stop taking touches, the game's best score is kept, the saved game and its counters are
+/// cleared (so the next start is a new game, not the dead board again) and <see cref="BoardEnded"/> is raised.
+/// </summary>
 public sealed partial class GamePlay
 {
+    /// <summary>Raised once the board has turned grey after the last move.</summary>
+    public event Action? BoardEnded;
+
     partial void ConnectNoMove() => UnableToPlaceShape += EndBoardWithoutMoves;
 
     private void EndBoardWithoutMoves()
     {
         if (!slotTouchesAccepted) return;
         slotTouchesAccepted = false;
+        KeepBestScore();
+        ClearSavedGame();
         StartRoutine(GreyCellsOneByOne());
+    }
+
+    /// <summary>Stores the game's score as the board's best when it beats it, and counts the new best.</summary>
+    private void KeepBestScore()
+    {
+        var data = GameDataManager.Instance;
+        if (data == null || Score == null) return;
+        int score = Score.GetScore();
+        var record = data.gameData;
+        bool large = Is8x8;
+        int best = large ? record.bestScore8x8 : record.bestScore10x10;
+        if (score <= best) return;
+        if (large) record.bestScore8x8 = score;
+        else record.bestScore10x10 = score;
+        record.bestScoreCount++;
+        data.SaveGameData();
+    }
+
+    /// <summary>Deletes the saved game and resets the counters that belong to it.</summary>
+    private void ClearSavedGame()
+    {
+        if (Store != null)
+        {
+            Store.SetInt(MyDefine.PPKEY_ADCOUNT, 0);
+            Store.SetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, 0);
+        }
+        GameDataManager.Instance?.SetFishingSettingScore(0);
+        ClearCurrSessionData();
     }
 
     /// <summary>Greys every cell in a shuffled order, one every 0.02 s.</summary>
@@ -26,5 +64,7 @@ public sealed partial class GamePlay
             cell.StartGrayScale(true);
             yield return MyDefine.WAIT_SCEOND_2;
         }
+        yield return MyDefine.WAIT_SCEOND_50;
+        BoardEnded?.Invoke();
     }
 }

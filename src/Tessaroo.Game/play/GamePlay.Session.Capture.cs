@@ -14,7 +14,8 @@ public sealed partial class GamePlay
     partial void CaptureSession()
     {
         var progress = Progress;
-        if (progress == null) return;
+        // An ended game has been cleared from the store; its last board must not come back.
+        if (progress == null || noMoveLeft) return;
         currSessionData ??= new GameSessionData();
         progress.SetGameSessionData(currSessionData);
         // Written and flushed at once, so a game that is killed resumes at this settled turn.

@@ -30,10 +30,13 @@ public sealed class WholeGameTests
     }
 
     private static (TessarooGame Game, AutoPlayer Player, TallyingScore Tally) Start(int seed, Mode board)
+        => Start(seed, board, new MemoryStore());
+
+    private static (TessarooGame Game, AutoPlayer Player, TallyingScore Tally) Start(int seed, Mode board, MemoryStore store)
     {
         var game = new TessarooGame(new GameOptions
         {
-            Store = new MemoryStore(),
+            Store = store,
             Assets = DirectoryAssetSource.BesideProgram(),
             Seed = seed,
             StartBoard = board,
@@ -86,6 +89,43 @@ public sealed class WholeGameTests
         {
             if (slot.Shape_Info is { } s) Assert.False(play.CanExistingBlockPlaced(s));
         }
+    }
+
+    [Fact]
+    public void An_ended_game_keeps_its_best_score_forgets_the_saved_board_and_offers_a_new_game()
+    {
+        var (game, player, _) = Start(3, Mode.ClassicMode);
+        while (player.PlayTurn())
+        {
+        }
+        var ended = game.PlayScreen!;
+        int score = ended.Score!.Score;
+        for (int i = 0; i < 240; i++) player.Step(); // the board greys cell by cell
+
+        var afterCrash = ((MemoryStore)game.Store).FlushedCopy();
+        Assert.False(afterCrash.HasKey("ClassicMode"));
+        Assert.Equal(0, afterCrash.GetInt("blockOverlapCount"));
+        Assert.Equal(score, game.DataManager!.gameData.bestScore10x10);
+        Assert.Equal(1, game.DataManager.gameData.bestScoreCount);
+        Assert.All(ended.Play.blockGrid, c => Assert.Equal(0.9f, c.blockSprite.Grey, 3));
+
+        var panel = ended.FindInChildren<UI.BoardEndedPanel>();
+        Assert.NotNull(panel);
+        var button = panel.FindInChildren<Engine.Input.Button>()!;
+        var at = new Vector2(button.Position.X, button.Position.Y);
+        game.Scene.Pointer.PointerDown(at);
+        player.Step();
+        game.Scene.Pointer.PointerUp(at);
+        for (int i = 0; i < 3; i++) player.Step();
+
+        var fresh = game.PlayScreen!;
+        Assert.NotSame(ended, fresh);
+        Assert.True(ended.IsDestroyed);
+        Assert.True(player.RunUntilSettled(), "the new game did not appear");
+        Assert.Equal(0, fresh.Score!.Score);
+        Assert.DoesNotContain(fresh.Play.blockGrid, c => c.isFilled);
+        Assert.All(fresh.OfferSlots, slot => Assert.NotNull(slot.Shape_Info));
+        Assert.True(player.PlayTurn());
     }
 
     [Fact]
