@@ -20,7 +20,7 @@ public sealed class BlockDestroy : Recycler
         : base(PoolName)
     {
         var size = new Vector2(MyDefine.BLOCK_WIDTH_1010, MyDefine.BLOCK_HEIGHT_1010);
-        stone = AddChild(new ParticleBurst("stone", "fx/stone", size * 1.6f, 0.6f));
+        stone = AddChild(new ParticleBurst("stone", "fx/stone", size * 1.6f, 0.6f, flare: false));
         blast = AddChild(new ParticleBurst("blast", "fx/blast", size * 1.3f, 0.3f));
     }
 

@@ -13,11 +13,21 @@ public sealed class ParticleBurst : Image
 {
     private readonly float lifetime;
 
-    public ParticleBurst(string name, string sprite, Vector2 size, float lifetime = 0.5f)
+    private readonly bool flare;
+
+    /// <summary>A burst of <paramref name="sprite"/> pictures over <paramref name="size"/>, lasting <paramref name="lifetime"/>
+    /// seconds; with <paramref name="flare"/> the picture itself also flares up at the centre.</summary>
+    /// <param name="name">The object name.</param>
+    /// <param name="sprite">The picture of the flare and of each particle.</param>
+    /// <param name="size">The flare's size; the particles' speeds and sizes follow it.</param>
+    /// <param name="lifetime">Seconds the burst lasts.</param>
+    /// <param name="flare">Whether the picture itself flares up; without it only the spray shows.</param>
+    public ParticleBurst(string name, string sprite, Vector2 size, float lifetime = 0.5f, bool flare = true)
         : base(name, sprite)
     {
         Size = size;
         this.lifetime = lifetime;
+        this.flare = flare;
         Alpha = 0;
         float piece = MathF.Max(8, size.X * 0.22f);
         Particles = AddChild(new ParticleEmitter(name + "Particles", 24)
@@ -62,7 +72,7 @@ public sealed class ParticleBurst : Image
         Stop();
         IsPlaying = true;
         LocalScale = new Vector3(0.4f, 0.4f, 1);
-        Alpha = 1;
+        Alpha = flare ? 1 : 0;
         this.ScaleTo(1.2f, lifetime);
         this.FadeTo(0, lifetime).OnComplete(() => IsPlaying = false);
         Particles.Play();
