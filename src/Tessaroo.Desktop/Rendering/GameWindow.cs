@@ -6,6 +6,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 
@@ -87,6 +88,8 @@ public static class GameWindow
             if (host == null) return 1;
             using (host)
             {
+                // Floating gains stay inside the play area by their real text width.
+                ScoreAnimator.MeasureTextWidth = host.Renderer.MeasureTextWidth;
                 game.Start();
                 bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
@@ -112,6 +115,7 @@ public static class GameWindow
                 // Closing the window sends the game to the background, which writes the unfinished game.
                 pause.Close();
                 audio?.Shutdown();
+                ScoreAnimator.MeasureTextWidth = ScoreAnimator.EstimateTextWidth;
             }
         }
         return 0;

@@ -12,6 +12,17 @@ internal sealed partial class SceneRenderer
         new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     ];
 
+    /// <summary>The width of a label's widest line in layout units (at its font size, before its scale).</summary>
+    public float MeasureTextWidth(Label label)
+    {
+        if (label.Text.Length == 0 || label.FontSize <= 0) return 0;
+        var face = fonts.Pick(label.Font, label.FontSize * viewport.Scale);
+        var layout = LabelLayout.For(label, face);
+        float widest = 0;
+        foreach (var w in layout.LineWidths) widest = MathF.Max(widest, w);
+        return widest * label.FontSize / face.BaseSize;
+    }
+
     private void DrawLabel(Label label)
     {
         if (label.Text.Length == 0 || label.Color.A <= 0.001f || label.FontSize <= 0) return;

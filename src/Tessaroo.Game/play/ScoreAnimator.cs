@@ -31,7 +31,12 @@ public sealed class ScoreAnimator : Recycler
     public const string PoolName = nameof(ScoreAnimator);
 
     public ScoreAnimator()
-        : base(nameof(ScoreAnimator)) => txtAnimatedText = AddChild(new Label(nameof(txtAnimatedText), string.Empty, 48));
+        : base(nameof(ScoreAnimator)) => txtAnimatedText = AddChild(new Label(nameof(txtAnimatedText), string.Empty, 48)
+        {
+            // A warm white with a dark rim reads over filled and empty cells alike.
+            Color = new Color4(1f, 0.96f, 0.78f, 1),
+            Outline = new Color4(0.06f, 0.08f, 0.2f, 0.85f),
+        });
 
     /// <summary>The gain's text.</summary>
     public Label txtAnimatedText { get; }
