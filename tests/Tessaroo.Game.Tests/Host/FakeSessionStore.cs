@@ -1,4 +1,3 @@
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 

@@ -2,6 +2,7 @@ using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.UI;

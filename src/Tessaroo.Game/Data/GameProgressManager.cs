@@ -1,5 +1,4 @@
 using Tessaroo.Engine.Storage;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Services;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Supply;
 

@@ -1,0 +1,21 @@
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Board;
+
+namespace Tessaroo.Game.Play;
+
+/// <summary>The floating gains of the object pools ("ScoreAnimator"), lent under the effect layer.</summary>
+public sealed class PooledScoreAnimators : IScoreAnimatorPool
+{
+    private readonly PoolManager pools;
+
+    public PooledScoreAnimators(PoolManager pools) => this.pools = pools;
+
+    public ScoreAnimator Rent(Node parent)
+    {
+        var animator = pools.GetObject<ScoreAnimator>(ScoreAnimator.PoolName, parent) ?? parent.AddChild(new ScoreAnimator());
+        animator.returnToPool = Return;
+        return animator;
+    }
+
+    public void Return(ScoreAnimator animator) => animator.Recycle();
+}
