@@ -48,7 +48,7 @@ public class PlayBenchmarks
     [Benchmark]
     public int FitTestOverTheOffer()
     {
-        var play = GamePlay.Instance!;
+        var play = game.PlayScreen!.Play;
         int fits = 0;
         foreach (var slot in play.ShapeContainers)
         {

@@ -22,8 +22,9 @@ public static class DesktopGame
     /// <param name="lists">The difficulty lists, when the caller has already loaded them.</param>
     /// <param name="audio">The sound output; none records sounds without playing them.</param>
     /// <param name="vibration">The vibration output; none records patterns.</param>
+    /// <param name="log">Receives the services' debug lines; none drops them.</param>
     public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null,
-        ShapeBlockLists? lists = null, IAudioOutput? audio = null, IVibrationOutput? vibration = null)
+        ShapeBlockLists? lists = null, IAudioOutput? audio = null, IVibrationOutput? vibration = null, Action<string>? log = null)
     {
         var store = SqliteStore.OpenInFolder(options.DataDirectory);
         JsonLinesAnalytics? analytics = null;
@@ -43,6 +44,7 @@ public static class DesktopGame
                 ShapeLists = lists,
                 Audio = audio,
                 Vibration = vibration,
+                Log = log,
             });
             return new DesktopSession(game, store, analytics);
         }

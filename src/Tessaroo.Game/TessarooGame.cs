@@ -42,6 +42,12 @@ public sealed class GameOptions
 
     /// <summary>The vibration motor; none records patterns without playing them.</summary>
     public IVibrationOutput? Vibration { get; init; }
+
+    /// <summary>The wall clock and time zone of day numbers and stored times; none uses the system's.</summary>
+    public TimeProvider? Time { get; init; }
+
+    /// <summary>Receives the services' debug lines; none drops them.</summary>
+    public Action<string>? Log { get; init; }
 }
 
 /// <summary>
@@ -58,21 +64,19 @@ public sealed class TessarooGame
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Settings = options.Settings ?? GameSettings.Default;
         Cipher = new EncDec(Settings.EncKey);
-        Singletons.ResetAll();
-        PoolManager.ResetProcessState();
-        GamePlay.Instance = null;
-        // Counters and flags shared by the whole process start clean with each game.
-        Block.sClearActionCount = 0;
-        EffectFlags.Reset();
-        InputManager.isTouchAvailable = true;
-        BoardSound.UseManagers();
         Scene = new Scene(new RandomSource(options.Seed));
-        Singletons.CurrentScene = Scene;
+        Context = GameContext.Of(Scene);
+        Context.Time = options.Time ?? TimeProvider.System;
+        Context.Log.Sink = options.Log;
+        Scene.Services.Set(this);
     }
 
     public GameOptions Options { get; }
 
     public Scene Scene { get; }
+
+    /// <summary>What this game's nodes share: its managers, flags, sound routing, clock and screen facts.</summary>
+    public GameContext Context { get; }
 
     public IKeyValueStore Store => Options.Store;
 
@@ -115,7 +119,7 @@ public sealed class TessarooGame
         OfferNewGameAtTheEnd(screen, Options.StartBoard);
     }
 
-    // Until the home panel exists: continue the start board's stored game, or start a new one.
+    // The start board continues its stored game, or starts a new one when asked or when there is none.
     // A new 10 × 10 game keeps the screen's preset mode; a new 8 × 8 game only sets the mode.
     private void OpenStartBoard(GameBoardGenerator generator)
     {
@@ -128,7 +132,7 @@ public sealed class TessarooGame
     public void StartManagers()
     {
         if (Pools != null) return;
-        DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, MyDefine.GetCurrentDay));
+        DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, () => MyDefine.GetCurrentDay(Context.Time)));
         Audio = Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
         Vibration = Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
@@ -143,12 +147,12 @@ public sealed class TessarooGame
     {
         StartManagers();
         PlayScreen?.Destroy();
-        PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions));
+        PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions, sessions as GameProgressManager));
         PlayScreen.Spawner.CatalogSource = () => Catalog;
         AttachScoring(PlayScreen, sessions);
         PlayScreen.Spawner.UseLists(ShapeLists);
         PlayScreen.Spawner.Store = Store;
-        PlayScreen.Spawner.SetMusicPitch = BoardSound.SetMusicPitch;
+        PlayScreen.Spawner.SetMusicPitch = Context.Sound.SetMusicPitch;
         PlayScreen.Play.Store = Store;
         return PlayScreen;
     }
@@ -182,7 +186,7 @@ public sealed class TessarooGame
             txtScore = screen.ScoreLabel,
             txtBestScore = screen.BestScoreLabel,
             EffectLayer = screen.EffectLayer,
-            PlaySound = BoardSound.Play,
+            PlaySound = Context.Sound.Play,
             CreateShapeBlockProbabilityList = screen.Spawner.CreateShapeBlockProbabilityList,
             PosOfLastPlacedShape = () => screen.Play.posOflastPlacedShape,
             ShowMode8x8Notice = screen.ShowMode8x8Notice,
@@ -191,7 +195,7 @@ public sealed class TessarooGame
         });
         var banner = screen.EffectLayer.AddChild(new RecordBanner { LocalPosition = new System.Numerics.Vector3(0, 300, 0) });
         banner.recordBreaking.Size = new System.Numerics.Vector2(480, 140);
-        screen.Play.UseRecordBanner(banner, BoardSound.Play);
+        screen.Play.UseRecordBanner(banner, Context.Sound.Play);
         screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         screen.Score = score;
         screen.Play.Score = score;
@@ -210,7 +214,7 @@ public sealed class TessarooGame
     /// </summary>
     public void SetApplicationPaused(bool paused)
     {
-        GamePlay.Instance?.OnApplicationPause(paused);
+        PlayScreen?.Play.OnApplicationPause(paused);
         DataManager?.OnApplicationPause(paused);
         ApplicationPaused?.Invoke(paused);
     }
@@ -220,4 +224,27 @@ public sealed class TessarooGame
 
     /// <summary>Finishes the frame after drawing.</summary>
     public void EndFrame() => Scene.EndFrame();
+
+    /// <summary>The device's back key was pressed; the game reacts on its next frame.</summary>
+    public void PressBackKey() => Context.Input?.RaiseBackButton();
+
+    /// <summary>
+    /// Ends the game as an app that is closed: the open screens close first (the play controller writes
+    /// the game of its last settled turn), then the managers (the progress and daily records are written),
+    /// and the store is flushed last. Nothing of the game runs afterwards.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        var nodes = Scene.Root.Children;
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            if (i < nodes.Count) nodes[i].Destroy();
+        }
+        PlayScreen = null;
+        Store.Flush();
+    }
+
+    private bool shutDown;
 }

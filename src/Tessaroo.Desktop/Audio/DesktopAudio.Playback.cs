@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Tessaroo.Game.Services;
 
 namespace Tessaroo.Desktop.Audio;
 
@@ -98,7 +97,7 @@ public sealed partial class DesktopAudio
     private bool TryVoices(string clip, out Voices voices)
     {
         if (effects.TryGetValue(clip, out voices!)) return true;
-        if (notReadyReported.Add(clip)) ServiceLog.Debug($"audio: \"{clip}\" is not ready yet, not played");
+        if (notReadyReported.Add(clip)) log.Debug($"audio: \"{clip}\" is not ready yet, not played");
         return false;
     }
 

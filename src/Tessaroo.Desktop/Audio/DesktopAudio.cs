@@ -21,6 +21,7 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     private readonly Dictionary<string, Voices> effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> notReadyReported = new(StringComparer.Ordinal);
     private readonly SoundBank bank = new();
+    private readonly ServiceLog log;
     private Music music;
     private byte* musicWav;
     private bool musicLoaded;
@@ -30,6 +31,9 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     private string? loopClip;
     private Sound loopVoice;
     private float loopVolume;
+
+    /// <param name="log">Receives the debug lines (a clip asked for before it is ready); none drops them.</param>
+    public DesktopAudio(ServiceLog? log = null) => this.log = log ?? new ServiceLog();
 
     private enum MusicState
     {

@@ -10,16 +10,21 @@ namespace Tessaroo.Desktop.Audio;
 /// </summary>
 public sealed class DesktopVibration : IVibrationOutput
 {
+    private readonly ServiceLog log;
+
+    /// <param name="log">Receives the debug lines; none drops them.</param>
+    public DesktopVibration(ServiceLog? log = null) => this.log = log ?? new ServiceLog();
+
     /// <summary>Each pattern asked for, in order.</summary>
     public List<long[]> Played { get; } = [];
 
-    public void Init() => ServiceLog.Debug("vibration: no motor on this machine; patterns are logged");
+    public void Init() => log.Debug("vibration: no motor on this machine; patterns are logged");
 
     public void Play(IReadOnlyList<long> pattern)
     {
         long[] copy = [.. pattern];
         Played.Add(copy);
-        ServiceLog.Debug("vibration: pattern " + string.Join(",", copy));
+        log.Debug("vibration: pattern " + string.Join(",", copy));
         if (!Raylib.IsWindowReady() || !Raylib.IsGamepadAvailable(0)) return;
         long on = 0;
         for (int i = 1; i < copy.Length; i += 2) on += copy[i];
@@ -28,7 +33,7 @@ public sealed class DesktopVibration : IVibrationOutput
 
     public void Cancel()
     {
-        ServiceLog.Debug("vibration: cancelled");
+        log.Debug("vibration: cancelled");
         if (Raylib.IsWindowReady() && Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0, 0, 0);
     }
 }

@@ -33,7 +33,7 @@ public static class GalleryWindow
                 gallery.Scene.Tick(delta);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                host.Renderer.Draw(gallery.Scene.Root, host.Viewport, delta);
+                host.Renderer.Draw(gallery.Scene.Root, host.Viewport);
                 bool stop = capture.AfterDraw(++frame, host.Renderer);
                 Raylib.EndDrawing();
                 gallery.Scene.EndFrame();

@@ -6,7 +6,6 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 
@@ -15,24 +14,19 @@ namespace Tessaroo.Desktop.Rendering;
 /// <summary>The game's native window: opens it, runs the frame loop until the player quits.</summary>
 public static class GameWindow
 {
-    /// <summary>
-    /// Raised on the frame when the back key (Esc) is pressed, with the running game. With no handler
-    /// the press is only logged.
-    /// </summary>
-    public static event Action<TessarooGame>? BackPressed;
-
     /// <summary>Runs the game on the save database in the data folder; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
         var assets = DirectoryAssetSource.BesideProgram();
         // TESSAROO_DEBUG=1 shows the services' debug lines (vibration patterns, unknown sounds) on stderr.
-        if (Environment.GetEnvironmentVariable("TESSAROO_DEBUG") == "1") ServiceLog.Sink = static line => Console.Error.WriteLine(line);
-        var audio = new DesktopAudio();
+        var log = new ServiceLog();
+        if (Environment.GetEnvironmentVariable("TESSAROO_DEBUG") == "1") log.Sink = static line => Console.Error.WriteLine(line);
+        var audio = new DesktopAudio(log);
         return Run(options, assets, FrameCapture.FromEnvironment(), (catalog, lists) =>
         {
             // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
             audio.Init();
-            var session = DesktopGame.Create(options, assets, catalog, lists, audio, new DesktopVibration());
+            var session = DesktopGame.Create(options, assets, catalog, lists, audio, new DesktopVibration(log), log.Sink);
             return (session.Game, session);
         }, audio);
     }
@@ -89,7 +83,7 @@ public static class GameWindow
             using (host)
             {
                 // Floating gains stay inside the play area by their real text width.
-                ScoreAnimator.MeasureTextWidth = host.Renderer.MeasureTextWidth;
+                game.Context.MeasureTextWidth = host.Renderer.MeasureTextWidth;
                 game.Start();
                 bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
@@ -105,17 +99,18 @@ public static class GameWindow
                     game.Tick(delta);
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(Color.Black);
-                    host.Renderer.Draw(game.Scene.Root, host.Viewport, delta);
+                    host.Renderer.Draw(game.Scene.Root, host.Viewport);
                     bool stop = capture.AfterDraw(++frame, host.Renderer);
                     Raylib.EndDrawing();
                     game.EndFrame();
                     if (frame == 1 && reportStartup) ReportFirstFrame();
                     if (stop) break;
                 }
-                // Closing the window sends the game to the background, which writes the unfinished game.
+                // Closing the window sends the game to the background, then ends it as a closed app:
+                // screens and managers write their records and the store is flushed last.
                 pause.Close();
+                game.Shutdown();
                 audio?.Shutdown();
-                ScoreAnimator.MeasureTextWidth = ScoreAnimator.EstimateTextWidth;
             }
         }
         return 0;
@@ -129,9 +124,5 @@ public static class GameWindow
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tessaroo: first frame {elapsed.TotalMilliseconds:F0} ms after start"));
     }
 
-    private static void OnBack(TessarooGame game)
-    {
-        InputManager.RaiseBackButton();
-        BackPressed?.Invoke(game);
-    }
+    private static void OnBack(TessarooGame game) => game.PressBackKey();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tessaroo.Desktop.Atlas;
 using Tessaroo.Engine.Particles;
@@ -29,7 +28,7 @@ internal sealed partial class SceneRenderer
         this.batch = batch;
     }
 
-    /// <summary>Seconds the renderer has run; drives the purely visual motions.</summary>
+    /// <summary>The game time of the scene last drawn; drives the purely visual motions.</summary>
     public float Time => time;
 
     public QuadBatch Batch => batch;
@@ -40,17 +39,17 @@ internal sealed partial class SceneRenderer
     public long LastDrawAllocatedBytes { get; private set; }
 
     /// <summary>Draws the background over the whole window, then the scene fitted into it.</summary>
-    public void Draw(Node root, Viewport vp, float delta)
+    public void Draw(Node root, Viewport vp)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        DrawScene(root, vp, delta);
+        DrawScene(root, vp);
         LastDrawAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    private void DrawScene(Node root, Viewport vp, float delta)
+    private void DrawScene(Node root, Viewport vp)
     {
         viewport = vp;
-        time += delta;
+        time = (float)(root.Scene?.Clock.Time ?? 0);
         batch.BeginFrame();
         DrawBackground();
         var nodes = order.Collect(root);
@@ -128,10 +127,10 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    // A gentle swim: a slow tilt, a small bob and a breath of squash, each fish on its own phase.
+    // A gentle swim on game time: a slow tilt, a small bob and a breath of squash, each fish on its own phase.
     private void Swim(Node node, ref Vector2 centre, ref float rotation, ref float h, float w)
     {
-        float phase = (RuntimeHelpers.GetHashCode(node) % 997) * 0.37f;
+        float phase = (node.Serial % 997) * 0.37f;
         float t = (time * 2.6f) + phase;
         rotation += 7 * MathF.Sin(t);
         centre.Y += MathF.Abs(h) * 0.035f * MathF.Sin((t * 0.5f) + 1.1f);

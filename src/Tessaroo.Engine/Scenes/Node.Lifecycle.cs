@@ -68,6 +68,7 @@ public partial class Node
     {
         if (ReferenceEquals(Scene, scene)) return;
         Scene = scene;
+        if (scene != null && Serial == 0) Serial = scene.NextSerial();
         foreach (var c in children) c.AttachTo(scene);
     }
 

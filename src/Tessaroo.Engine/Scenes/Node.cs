@@ -155,6 +155,12 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// A number given once, when the node first joins a scene: the scene's nodes count up from 1 in the
+    /// order they joined, so the same run numbers its nodes the same way; 0 until then.
+    /// </summary>
+    public int Serial { get; private set; }
+
     /// <summary>Position among the parent's children (0 = drawn first); 0 without a parent.</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
 

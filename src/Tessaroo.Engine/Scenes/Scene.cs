@@ -47,6 +47,9 @@ public sealed class Scene
     /// <summary>Routes the pointer to the nodes.</summary>
     public PointerRouter Pointer { get; }
 
+    /// <summary>The objects that belong to this scene as a whole, one per type.</summary>
+    public SceneServices Services { get; } = new();
+
     /// <summary>Design canvas size in layout units (origin at its centre, y up).</summary>
     public static readonly System.Numerics.Vector2 CanvasSize = new(720, 1280);
 
@@ -115,6 +118,10 @@ public sealed class Scene
         }
         return false;
     }
+
+    private int serials;
+
+    internal int NextSerial() => ++serials;
 
     /// <summary>Stops the sequences and tweens a node owns; called when it is hidden or destroyed.</summary>
     internal void Release(Node node)

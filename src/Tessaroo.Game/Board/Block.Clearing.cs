@@ -1,5 +1,4 @@
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Board;
 
@@ -11,7 +10,7 @@ public partial class Block
 
     /// <summary>
     /// Empties a filled cell (firing its item first) and, in every case, lowers the clear count
-    /// 0.3 s later. The decrement belongs to the play controller, not the cell, so a cell hidden or
+    /// 0.3 s later. The decrement belongs to the cell's play controller, not the cell, so a cell hidden or
     /// recycled meanwhile still pairs it, while a closed board leaves the next one's count alone.
     /// </summary>
     public void ClearBlock()
@@ -27,25 +26,23 @@ public partial class Block
             isFilled = false;
             blockID = -1;
         }
-        var scene = Scene ?? Singletons.CurrentScene;
-        if (scene != null) scene.Scheduler.Delay(GamePlay.Instance, ClearSettleSeconds, DelClearActionCount);
-        else DelClearActionCount();
+        var context = this.Context();
+        if (context == null) return;
+        context.Scene.Scheduler.Delay(Owner, ClearSettleSeconds, context.DelClearActionCount);
     }
 
     /// <summary>Plays the pooled destroy effect at the cell in the colour of its shape.</summary>
     public void ShowDestroyEffect()
     {
-        var layer = GamePlay.Instance?.EffectLayer ?? Parent;
-        var effect = PoolManager.Instance?.GetObject<BlockDestroy>(BlockDestroy.PoolName, layer);
+        var layer = Owner?.EffectLayer ?? Parent;
+        var effect = this.Context()?.Pools?.GetObject<BlockDestroy>(BlockDestroy.PoolName, layer);
         if (effect != null)
         {
             effect.Position = Position;
             effect.Play(blockID);
         }
-        BoardSound.Play("block_destroy");
+        this.Context()?.Sound.Play("block_destroy");
     }
-
-    public void DelClearActionCount() => sClearActionCount--;
 
     /// <summary>Guide animation: swaps the guide picture for <paramref name="clearSprite"/> and bursts a filled cell.</summary>
     public void TemplateClearBlock(string? clearSprite = null)

@@ -18,7 +18,7 @@ public partial class Block
             fishItem.Recycle();
             fishItem = null;
         }
-        var display = PoolManager.Instance?.GetObject<FishItem>(FishItem.PoolName(fishType), this);
+        var display = this.Context()?.Pools?.GetObject<FishItem>(FishItem.PoolName(fishType), this);
         if (display == null) return;
         display.LocalPosition = new Vector3(0, 0, -100);
         display.LocalScale = Vector3.One;

@@ -55,7 +55,7 @@ public partial class Block
         if (jewel == JewelColor.NONE) return;
         jewelColor = jewel;
         blockID = -1;
-        var picture = CreateSprites.Current.JewelSprite(jewel);
+        var picture = CreateSprites.Of(this).JewelSprite(jewel);
         blockSprite.Sprite = picture;
         blockSprite.Color = MyDefine.COLOR_ORIGIN;
         isFilled = true;
@@ -77,7 +77,7 @@ public partial class Block
     /// <summary>Fills the cell with the first piece picture of shape <paramref name="_blockID"/> (wood in daily mode).</summary>
     public void ConvertToFilledBlock(int _blockID, bool isDaily)
     {
-        var shape = PoolManager.Instance?.GetShapeInfo(_blockID);
+        var shape = this.Context()?.Pools?.GetShapeInfo(_blockID);
         if (shape == null) return;
         shape.SetActive(true);
         if (isDaily) shape.SpriteChangeToWood();

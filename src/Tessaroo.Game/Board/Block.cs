@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Board;
 
@@ -13,14 +14,8 @@ public partial class Block : Recycler
     /// <summary>Pool name of the cell template.</summary>
     public const string PoolName = "Block";
 
-    /// <summary>Cell clearings and item firings still running; while not 0 the board is unstable.</summary>
-    public static int sClearActionCount;
-
-    public static int UnstableCount
-    {
-        get => sClearActionCount;
-        set => sClearActionCount = value;
-    }
+    /// <summary>The play controller whose board holds this cell, or none.</summary>
+    public GamePlay? Owner;
 
     public int rowID;
     public int columnID;

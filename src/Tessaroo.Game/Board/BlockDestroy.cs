@@ -34,7 +34,7 @@ public sealed class BlockDestroy : Recycler
         if (index != lastColorIndex)
         {
             lastColorIndex = index;
-            var materials = PoolManager.Instance?.poolObject.materials;
+            var materials = this.Context()?.Pools?.poolObject.materials;
             string material = materials != null && index < materials.Length ? materials[index] : index.ToString(System.Globalization.CultureInfo.InvariantCulture);
             stone.SetMaterial(material, StoneTint(index));
         }

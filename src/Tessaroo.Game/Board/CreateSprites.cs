@@ -1,3 +1,4 @@
+using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Board;
@@ -24,8 +25,8 @@ public sealed class CreateSprites
     public string? JewelSprite(JewelColor jewel) =>
         (int)jewel >= 0 && (int)jewel < jewelsSprites.Length ? jewelsSprites[(int)jewel] : null;
 
-    /// <summary>The package in use: the pool manager's, or the standard one when there is none.</summary>
-    public static CreateSprites Current => PoolManager.Instance?.spritePakage ?? Standard;
+    /// <summary>The package <paramref name="node"/>'s game uses: its pool manager's, or the standard one when there is none.</summary>
+    public static CreateSprites Of(Node node) => node.Context()?.Pools?.spritePakage ?? Standard;
 
     private static readonly CreateSprites Standard = new();
 }

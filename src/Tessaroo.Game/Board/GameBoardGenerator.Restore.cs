@@ -1,5 +1,4 @@
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Board;
 
@@ -10,7 +9,7 @@ public sealed partial class GameBoardGenerator
     public void SetupPreviousSessionBoard()
     {
         var data = previousSessionData;
-        var play = GamePlay.Instance;
+        var play = Play;
         if (data == null || play == null) return;
         for (int i = 0; i < data.blockGridInfo.Count; i++)
         {

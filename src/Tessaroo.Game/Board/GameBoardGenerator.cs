@@ -30,6 +30,9 @@ public sealed partial class GameBoardGenerator : Node
     /// <summary>The snapshot manager of the play screen.</summary>
     public ISessionStore sessionStore;
 
+    /// <summary>The play controller whose board this builds.</summary>
+    public GamePlay? Play;
+
     /// <summary>Adds a restored score with no animation, gauge or combo; the score keeper connects here.</summary>
     public Action<int>? AddRestoredScore;
 
@@ -40,11 +43,10 @@ public sealed partial class GameBoardGenerator : Node
         this.sessionStore = sessionStore;
     }
 
-    public static GameBoardGenerator? Instance => Singleton<GameBoardGenerator>.Instance;
 
-    protected override void OnCreated() => Singleton<GameBoardGenerator>.Register(this);
+    protected override void OnCreated() => this.Context()?.Register(this);
 
-    protected override void OnDestroyed() => Singleton<GameBoardGenerator>.Unregister(this);
+    protected override void OnDestroyed() => this.Context()?.Unregister(this);
 
     /// <summary>Makes <paramref name="mode"/> the snapshot manager's mode; a new game keeps no snapshot.</summary>
     public void NewGame(Mode mode) => _ = sessionStore.GetPreviousSessionData(mode);
@@ -55,7 +57,7 @@ public sealed partial class GameBoardGenerator : Node
     /// <summary>Takes a pooled cell under the board, unscaled, last among its siblings, named "Block-row-column".</summary>
     public Block GenerateNewBlock(int rowIndex, int columnIndex)
     {
-        var pools = PoolManager.Instance ?? throw new InvalidOperationException("the pool manager is not in the scene");
+        var pools = this.Context()?.Pools ?? throw new InvalidOperationException("the pool manager is not in the scene");
         var block = pools.GetObject<Block>(Block.PoolName, BoardContent)
             ?? throw new InvalidOperationException("there is no \"Block\" pool");
         block.LocalScale = Vector3.One;
@@ -76,7 +78,7 @@ public sealed partial class GameBoardGenerator : Node
     /// <summary>Builds the board, restores a continued game and starts the reveal.</summary>
     public void GenerateClassicBoard()
     {
-        var play = GamePlay.Instance;
+        var play = Play;
         var stored = previousSessionData?.blockGridInfo;
         if (stored is { Count: > 0 })
         {
@@ -107,6 +109,7 @@ public sealed partial class GameBoardGenerator : Node
                 cell.rowID = r;
                 cell.columnID = c;
                 cell.SetActive(false);
+                cell.Owner = play;
                 play?.blockGrid.Add(cell);
             }
         }

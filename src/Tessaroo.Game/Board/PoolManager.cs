@@ -5,12 +5,13 @@ namespace Tessaroo.Game.Board;
 
 /// <summary>
 /// The named object pools through which cells, shapes, fish displays and effects are made and reused.
-/// Free copies wait hidden under the holder "Pool"; the pools are filled once per process.
+/// Free copies wait hidden under the holder "Pool"; the pools are filled once, when the game's single
+/// pool manager is created.
 /// </summary>
-public sealed class PoolManager : Node
+public sealed class PoolManager : Manager<PoolManager>
 {
-    /// <summary>The pools were filled once in this process.</summary>
-    public static bool initialized;
+    /// <summary>The pools were filled.</summary>
+    public bool initialized;
 
     public ObjectPoolList poolObject;
     public CreateSprites spritePakage;
@@ -25,6 +26,10 @@ public sealed class PoolManager : Node
         this.poolObject = poolObject;
         spritePakage = sprites ?? new CreateSprites();
         transformPool = AddChild(new Node("Pool"));
+    }
+
+    protected override void OnRegistered()
+    {
         if (initialized) return;
         initialized = true;
         int k = 0;
@@ -36,15 +41,6 @@ public sealed class PoolManager : Node
             k++;
         }
     }
-
-    public static PoolManager? Instance => Singleton<PoolManager>.Instance;
-
-    /// <summary>Forgets that the pools were filled, as a new process would (a new game host).</summary>
-    public static void ResetProcessState() => initialized = false;
-
-    protected override void OnCreated() => Singleton<PoolManager>.Register(this);
-
-    protected override void OnDestroyed() => Singleton<PoolManager>.Unregister(this);
 
     /// <summary>Makes a pool of <paramref name="initialPoolSize"/> hidden copies; false without a template or when the name has a pool.</summary>
     public bool CreatePool(PoolTemplate? objToPool, int initialPoolSize)

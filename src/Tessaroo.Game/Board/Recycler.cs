@@ -1,4 +1,5 @@
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Board;
 
@@ -25,7 +26,7 @@ public class Recycler : Node
     /// <summary>Returns the object to its pool.</summary>
     public virtual void Recycle()
     {
-        var pools = PoolManager.Instance;
+        var pools = this.Context()?.Pools;
         if (pools != null)
         {
             pools.Restore(this);

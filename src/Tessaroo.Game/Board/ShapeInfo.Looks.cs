@@ -69,12 +69,11 @@ public partial class ShapeInfo
         if (ShapeBlocks.Count == 0) return;
         if (index == -1)
         {
-            var random = (Scene ?? Singletons.CurrentScene)?.Random;
-            index = random?.Range(0, ShapeBlocks.Count) ?? 0;
+            index = Scene?.Random.Range(0, ShapeBlocks.Count) ?? 0;
         }
         if (index < 0 || index >= ShapeBlocks.Count) return;
         ShapeBlocks[index].jewelColor = jewel;
-        images[index].Sprite = CreateSprites.Current.JewelSprite(jewel);
+        images[index].Sprite = CreateSprites.Of(this).JewelSprite(jewel);
     }
 
     public int GetShapeBlockItem() => ShapeBlocks.FindIndex(static b => b.type != FISH_TYPE.NONE);

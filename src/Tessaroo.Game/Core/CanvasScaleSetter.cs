@@ -18,9 +18,6 @@ public class CanvasScaleSetter : Node
     {
     }
 
-    /// <summary>The screen size in pixels; the host sets it from the window (the design canvas until then).</summary>
-    public static Vector2 ScreenSize { get; set; } = Scene.CanvasSize;
-
     /// <summary>The title image moved on a wide screen, or none.</summary>
     public Node? Title { get; set; }
 
@@ -35,10 +32,11 @@ public class CanvasScaleSetter : Node
 
     protected override void OnCreated() => Apply();
 
-    /// <summary>Computes the fit for <see cref="ScreenSize"/> and places the title for it.</summary>
+    /// <summary>Computes the fit for the game's screen size and places the title for it.</summary>
     public void Apply()
     {
-        var fit = CanvasScale.For(ScreenSize.X, ScreenSize.Y);
+        var screen = this.Context()?.ScreenSize ?? Scene.CanvasSize;
+        var fit = CanvasScale.For(screen.X, screen.Y);
         Fit = fit;
         Aspect = fit.Aspect;
         if (fit.Match == CanvasMatch.MatchHeight && Title != null) PlaceTitle(Title);

@@ -22,15 +22,6 @@ public static partial class Extentions
         }
     }
 
-    /// <summary>Shuffles with a generator freshly seeded from the current scene's random source.</summary>
-    /// <exception cref="InvalidOperationException">No scene is current.</exception>
-    public static void Shuffle<T>(this IList<T> list)
-    {
-        var scene = Singletons.CurrentScene
-            ?? throw new InvalidOperationException("Shuffle needs a current scene for its random source; pass a RandomSource instead.");
-        list.Shuffle(scene.Random);
-    }
-
     /// <summary>
     /// The decimal integer in <paramref name="s"/>, or 0 when it is empty, not a number or out of range.
     /// A leading sign and surrounding white space are accepted ("-1" gives −1); digits are read the same

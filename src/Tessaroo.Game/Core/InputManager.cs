@@ -4,16 +4,13 @@ using Tessaroo.Engine.Timing;
 namespace Tessaroo.Game.Core;
 
 /// <summary>
-/// The global touch gate. Switching touches off switches the scene's pointer routing off as a whole,
+/// The game's touch gate. Switching touches off switches the scene's pointer routing off as a whole,
 /// so no control or slot gets a press; <see cref="CanInput"/> is the one-tap-once guard of the buttons.
 /// Every frame it also raises <see cref="OnBackButtonPressedEvent"/> when the back key was pressed.
 /// </summary>
 public sealed class InputManager : Manager<InputManager>
 {
-    /// <summary>Touches are allowed.</summary>
-    public static bool isTouchAvailable = true;
-
-    private static bool backKeyPressed;
+    private bool backKeyPressed;
     private Routine? pendingEnable;
 
     public InputManager()
@@ -22,13 +19,16 @@ public sealed class InputManager : Manager<InputManager>
     }
 
     /// <summary>Raised once per frame in which the back key was pressed.</summary>
-    public static event Action? OnBackButtonPressedEvent;
+    public event Action? OnBackButtonPressedEvent;
 
     /// <summary>The user-interface event dispatcher switched by this gate.</summary>
     public PointerRouter? eventSystem => Scene?.Pointer;
 
+    /// <summary>Touches are allowed.</summary>
+    public bool isTouchAvailable => this.Context()?.isTouchAvailable ?? true;
+
     /// <summary>The device reports a press of the back key; the event follows on the next frame.</summary>
-    public static void RaiseBackButton() => backKeyPressed = true;
+    public void RaiseBackButton() => backKeyPressed = true;
 
     protected override void OnRegistered()
     {
@@ -84,7 +84,7 @@ public sealed class InputManager : Manager<InputManager>
 
     private void SetTouch(bool on)
     {
-        isTouchAvailable = on;
+        if (this.Context() is { } context) context.isTouchAvailable = on;
         if (eventSystem is { } router) router.Enabled = on;
     }
 }

@@ -3,9 +3,9 @@ using Tessaroo.Engine.Scenes;
 namespace Tessaroo.Game.Core;
 
 /// <summary>
-/// Base of the global managers: a manager registers itself as the single instance of its kind when it
-/// is created, and a second one of the same kind is destroyed at once, before its own set-up runs.
-/// Set-up belongs in <see cref="OnRegistered"/>, which only the instance that won runs.
+/// Base of the game's managers: a manager registers itself as the single instance of its kind in its
+/// game when it is created, and a second one of the same kind is destroyed at once, before its own
+/// set-up runs. Set-up belongs in <see cref="OnRegistered"/>, which only the instance that won runs.
 /// </summary>
 public abstract class Manager<T> : Node where T : Manager<T>
 {
@@ -14,12 +14,9 @@ public abstract class Manager<T> : Node where T : Manager<T>
     {
     }
 
-    /// <summary>The single instance of this kind, or none.</summary>
-    public static T? Instance => Singleton<T>.Instance;
-
     protected sealed override void OnCreated()
     {
-        if (Singleton<T>.Register((T)this)) OnRegistered();
+        if (this.Context()?.Register((T)this) != false) OnRegistered();
     }
 
     /// <summary>Runs once, when this instance has become the registered one.</summary>
@@ -28,5 +25,5 @@ public abstract class Manager<T> : Node where T : Manager<T>
     }
 
     /// <summary>Forgets the registration; an override must call the base.</summary>
-    protected override void OnDestroyed() => Singleton<T>.Unregister((T)this);
+    protected override void OnDestroyed() => this.Context()?.Unregister((T)this);
 }

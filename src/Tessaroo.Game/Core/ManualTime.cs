@@ -2,7 +2,7 @@ namespace Tessaroo.Game.Core;
 
 /// <summary>
 /// A clock that only moves when told to, in a chosen time zone: tests and the bot set the instant and
-/// the zone, and the day functions of <see cref="MyDefine"/> read them through <see cref="MyDefine.Time"/>.
+/// the zone, and the game reads its day numbers from it when it is handed in as the game's clock.
 /// </summary>
 public sealed class ManualTime : TimeProvider
 {

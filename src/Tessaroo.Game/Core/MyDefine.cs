@@ -1,12 +1,10 @@
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Timing;
-using Tessaroo.Game.Board;
-using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Core;
 
 /// <summary>
-/// The game's fixed values: colours, the shared named waits and wait conditions, storage keys,
+/// The game's fixed values: colours, the shared named waits, storage keys,
 /// aid counts, cell sizes and the design aspect. The day and time functions live in MyDefine.Time.cs.
 /// </summary>
 public static partial class MyDefine
@@ -36,17 +34,6 @@ public static partial class MyDefine
 
     /// <summary>Waits until the end of the current frame, after drawing.</summary>
     public static readonly Wait WAIT_END_FRAME = Wait.EndOfFrame;
-
-    /// <summary>No level-up, best-score or new-fish display is running.</summary>
-    public static readonly Wait WAITUNTIL_EVENT_3 = Wait.Until(
-        static () => !EffectFlags.s_LevelUp && !EffectFlags.s_BestScore && !EffectFlags.s_Fish);
-
-    /// <summary>As <see cref="WAITUNTIL_EVENT_3"/>, and no score check is pending.</summary>
-    public static readonly Wait WAITUNTIL_EVENT_4 = Wait.Until(
-        static () => !EffectFlags.s_LevelUp && !EffectFlags.s_BestScore && !EffectFlags.s_Fish && !EffectFlags.checkScore);
-
-    /// <summary>Every cell clearing and item firing has finished.</summary>
-    public static readonly Wait WAITUNTIL_SUNSTABLECOUNT_ZERO = Wait.Until(static () => Block.sClearActionCount == 0);
 
     public const int INITIAL_UNDO_ITEM_COUNT = 5;
     public const int INITIAL_ROTATION_ITEM_COUNT = 5;

@@ -30,7 +30,6 @@ public sealed partial class GameDataManager : Node
         this.today = today;
     }
 
-    public static GameDataManager? Instance => Singleton<GameDataManager>.Instance;
 
     public GameData gameData { get; private set; } = new();
 
@@ -41,17 +40,17 @@ public sealed partial class GameDataManager : Node
 
     protected override void OnCreated()
     {
-        if (!Singleton<GameDataManager>.Register(this)) return;
+        if (this.Context()?.Register(this) == false) return;
         LoadGameData();
         LoadDailyData();
     }
 
     protected override void OnDestroyed()
     {
-        if (!ReferenceEquals(Singleton<GameDataManager>.Instance, this)) return;
+        if (this.Context() is not { } context || !context.IsRegistered(this)) return;
         SaveGameData();
         SaveDailyData();
-        Singleton<GameDataManager>.Unregister(this);
+        context.Unregister(this);
     }
 
     private void LoadGameData()

@@ -13,13 +13,12 @@ public sealed partial class GameProgressManager
     /// <summary>
     /// Captures the live classic game (10 × 10 or 8 × 8) into <paramref name="data"/>: the cells' colour
     /// ids and items row by row, the offer and keep slot, the rescue count, the pending line checks, the
-    /// score and the banner and rotation flags. Nothing when <paramref name="data"/> is none or no game is live.
+    /// score and the banner and rotation flags, from <paramref name="play"/> and its <paramref name="spawner"/>.
+    /// Nothing when <paramref name="data"/> is none.
     /// </summary>
-    public void SetGameSessionData(GameSessionData? data)
+    public static void SetGameSessionData(GameSessionData? data, GamePlay play, BlockShapeSpawner? spawner)
     {
-        var play = GamePlay.Instance;
-        if (data == null || play == null) return;
-        var spawner = BlockShapeSpawner.Instance;
+        if (data == null) return;
         int rows = play.Generator.TotalRows, columns = play.Generator.TotalColumns;
         data.blockGridInfo = CellRows(play.blockGrid, rows, columns, static c => c.blockID);
         data.blockItemInfo = CellRows(play.blockGrid, rows, columns, static c => (int)c.itemtype);

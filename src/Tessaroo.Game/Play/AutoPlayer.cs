@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroo.Engine.Randomness;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
 
@@ -30,14 +31,15 @@ public sealed class AutoPlayer
 
     private Scene Scene => game.Scene;
 
-    private static GamePlay Play => GamePlay.Instance ?? throw new InvalidOperationException("no classic game is being played");
+    private GamePlay Play => game.PlayScreen?.Play ?? throw new InvalidOperationException("no classic game is being played");
 
     /// <summary>True when the last turn has settled: nothing clears, flies back, drops or celebrates.</summary>
     public static bool IsSettled(GamePlay play)
     {
         if (play.blockGrid.Count == 0 || play.hideBlockCount > 0) return false;
-        if (Block.sClearActionCount != 0 || play.isBlockActionPlace || play.isTurnSettling) return false;
-        if (EffectFlags.s_LevelUp || EffectFlags.s_BestScore || EffectFlags.s_Fish || EffectFlags.checkScore) return false;
+        var context = play.Context();
+        if (context == null || context.sClearActionCount != 0 || play.isBlockActionPlace || play.isTurnSettling) return false;
+        if (context.Effects.Any) return false;
         bool offered = false;
         foreach (var slot in play.ShapeContainers)
         {

@@ -21,7 +21,6 @@ public sealed class ComboNotice : Node
         comboCrazy = AddPicture(nameof(comboCrazy), "combo/crazy");
     }
 
-    public static ComboNotice? Instance => Singleton<ComboNotice>.Instance;
 
     public Image comboGreat { get; }
 
@@ -37,11 +36,11 @@ public sealed class ComboNotice : Node
     /// <summary>The running animation of the shown picture.</summary>
     public Sequence? seq { get; private set; }
 
-    protected override void OnCreated() => Singleton<ComboNotice>.Register(this);
+    protected override void OnCreated() => this.Context()?.Register(this);
 
     protected override void OnDisabled() => KillSequence();
 
-    protected override void OnDestroyed() => Singleton<ComboNotice>.Unregister(this);
+    protected override void OnDestroyed() => this.Context()?.Unregister(this);
 
     /// <summary>Hides every picture and shows the one for <paramref name="nCombo"/> lines, if any.</summary>
     public void ShowComboNotice(int nCombo)

@@ -1,18 +1,21 @@
 namespace Tessaroo.Game.Play;
 
 /// <summary>
-/// The effect flags that hold back the next turn while a celebration runs: the level-up display,
-/// the new-best-score display, the new-fish display and the pending score check.
+/// The effect flags of one game that hold back the next turn while a celebration runs: the level-up
+/// display, the new-best-score display, the new-fish display and the pending score check.
 /// </summary>
-public static class EffectFlags
+public sealed class EffectFlags
 {
-    public static bool s_LevelUp;
-    public static bool s_BestScore;
-    public static bool s_Fish;
-    public static bool checkScore;
+    public bool s_LevelUp;
+    public bool s_BestScore;
+    public bool s_Fish;
+    public bool checkScore;
 
-    /// <summary>Clears every flag (a new play screen starts with none set).</summary>
-    public static void Reset()
+    /// <summary>Whether any flag is set.</summary>
+    public bool Any => s_LevelUp || s_BestScore || s_Fish || checkScore;
+
+    /// <summary>Clears every flag.</summary>
+    public void Reset()
     {
         s_LevelUp = false;
         s_BestScore = false;

@@ -51,8 +51,8 @@ public sealed partial class GamePlay
     {
         int lines = breakingRows.Count + breakingColumns.Count;
         var feedback = ClearRules.Feedback(lines);
-        BoardSound.Play(feedback.Sound);
-        if (feedback.VibrationPattern >= 0) BoardSound.Vibration(feedback.VibrationPattern);
+        this.Context()?.Sound.Play(feedback.Sound);
+        if (feedback.VibrationPattern >= 0) this.Context()?.Sound.Vibration(feedback.VibrationPattern);
         if (feedback.Shake) ShakeUI();
         if (breakingRows.Count > 0)
         {
@@ -67,8 +67,8 @@ public sealed partial class GamePlay
         breakingRows.Clear();
         breakingColumns.Clear();
         Score?.AddScore(ClearRules.LineClearPoints(placingShapeBlockCount, lines, Is8x8), true, lines, true, Is8x8, false);
-        yield return MyDefine.WAITUNTIL_SUNSTABLECOUNT_ZERO;
-        yield return MyDefine.WAITUNTIL_EVENT_3;
+        yield return Ctx.WAITUNTIL_SUNSTABLECOUNT_ZERO;
+        yield return Ctx.WAITUNTIL_EVENT_3;
         EndTurn();
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GamePlay
 
     private IEnumerator<Wait?> BreakCross(Block block, Wait w, Wait? startWait, BLOCK_DIR one, BLOCK_DIR other)
     {
-        Block.sClearActionCount++;
+        Ctx.sClearActionCount++;
         block.ClearBlock();
         if (startWait != null) yield return startWait;
         yield return w;
@@ -95,7 +95,7 @@ public sealed partial class GamePlay
     {
         while (GetNextBlock(next.rowID, next.columnID, dir) is { } cell)
         {
-            Block.sClearActionCount++;
+            Ctx.sClearActionCount++;
             cell.ClearBlock();
             next = cell;
             yield return waitforSceconds;

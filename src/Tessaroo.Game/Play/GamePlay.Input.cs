@@ -3,6 +3,7 @@ using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
 
@@ -79,7 +80,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
             ShowHintBlock(shape);
         }
         if (isHelpOnScreen) StopBasicHelp();
-        BoardSound.Play("blockchoose");
+        this.Context()?.Sound.Play("blockchoose");
     }
 
     /// <summary>Every frame: a rotatable shape held past <see cref="LongPressSeconds"/> is picked up.</summary>

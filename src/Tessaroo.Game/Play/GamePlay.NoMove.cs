@@ -1,7 +1,6 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
@@ -29,7 +28,7 @@ public sealed partial class GamePlay
     /// <summary>Stores the game's score as the board's best when it beats it, and counts the new best.</summary>
     private void KeepBestScore()
     {
-        var data = GameDataManager.Instance;
+        var data = this.Context()?.Data;
         if (data == null || Score == null) return;
         int score = Score.GetScore();
         var record = data.gameData;
@@ -50,7 +49,7 @@ public sealed partial class GamePlay
             Store.SetInt(MyDefine.PPKEY_ADCOUNT, 0);
             Store.SetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, 0);
         }
-        GameDataManager.Instance?.SetFishingSettingScore(0);
+        this.Context()?.Data?.SetFishingSettingScore(0);
         ClearCurrSessionData();
     }
 

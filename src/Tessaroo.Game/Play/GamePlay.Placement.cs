@@ -3,7 +3,6 @@ using Tessaroo.Engine.Timing;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
@@ -42,7 +41,7 @@ public sealed partial class GamePlay
     {
         slot.Rot_Count = 0;
         shape.prevID = -1;
-        var data = GameDataManager.Instance;
+        var data = this.Context()?.Data;
         if (data == null) return;
         if (data.AddRotaionItemCount(-1) == 0 && Spawner != null) Spawner.bRotate = false;
     }
@@ -66,7 +65,7 @@ public sealed partial class GamePlay
             var picture = i < shape.images.Count ? shape.images[i].Sprite : shape.BlockImage;
             cell.SetBlockImage(picture, shape.ShapeID, FISH_TYPE.NONE);
         }
-        BoardSound.Play(shape.BoomBlock ? "bomb" : "blockplace");
+        this.Context()?.Sound.Play(shape.BoomBlock ? "bomb" : "blockplace");
     }
 
     /// <summary>Collects the completed lines of the last drop and clears them, or scores the drop and ends the turn.</summary>
@@ -96,7 +95,7 @@ public sealed partial class GamePlay
     /// <summary>A turn without a clear: once no celebration runs, refill the offer and record the game.</summary>
     private IEnumerator<Wait?> TurnEnd()
     {
-        yield return MyDefine.WAITUNTIL_EVENT_3;
+        yield return Ctx.WAITUNTIL_EVENT_3;
         EndTurn();
     }
 

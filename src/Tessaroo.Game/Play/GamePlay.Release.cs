@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
 
@@ -10,7 +11,7 @@ public sealed partial class GamePlay
 {
     public void OnPointerUp(PointerEvent e)
     {
-        if (Block.sClearActionCount != 0)
+        if (Ctx.sClearActionCount != 0)
         {
             DragCancel();
             return;
@@ -35,7 +36,7 @@ public sealed partial class GamePlay
         if (highlightingBlocks.Count == 0)
         {
             ReturnToSlot(slot, shape, releasesPlacing: true);
-            BoardSound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
+            this.Context()?.Sound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
             hintShapeBlock.HideHintBlock(false);
             slot.DragEndRotateShow();
         }
@@ -65,12 +66,12 @@ public sealed partial class GamePlay
                 shape.Position = slot.Position;
                 shape.LocalJumpTo(Vector3.Zero, 180, 1, 0.3f).OnKill(() => slot.shapeActionCount--);
                 shape.ScaleTo(blockScaleKeep, 0.3f).OnComplete(() => shape.ChangeImgageScale(1)).OnKill(() => slot.shapeActionCount--);
-                BoardSound.Play("box_in");
+                this.Context()?.Sound.Play("box_in");
             }
             else
             {
                 ReturnToSlot(slot, shape, releasesPlacing: false);
-                BoardSound.Play("blockwrong");
+                this.Context()?.Sound.Play("blockwrong");
             }
             if (!isRotDownShape)
             {

@@ -8,8 +8,8 @@ public sealed partial class GamePlay
     /// <summary>The current game's snapshot, created on the first capture and reused; none after game over.</summary>
     public GameSessionData? currSessionData;
 
-    /// <summary>The snapshot manager of this play screen, when the board reads its snapshots through one.</summary>
-    public GameProgressManager? Progress => Generator.sessionStore as GameProgressManager;
+    /// <summary>Where this game's settled turns are written; none writes nothing.</summary>
+    public GameProgressManager? Progress;
 
     partial void CaptureSession()
     {
@@ -17,7 +17,7 @@ public sealed partial class GamePlay
         // An ended game has been cleared from the store; its last board must not come back.
         if (progress == null || noMoveLeft) return;
         currSessionData ??= new GameSessionData();
-        progress.SetGameSessionData(currSessionData);
+        GameProgressManager.SetGameSessionData(currSessionData, this, Spawner);
         // Written and flushed at once, so a game that is killed resumes at this settled turn.
         progress.SaveGameAndFlush(currSessionData);
     }

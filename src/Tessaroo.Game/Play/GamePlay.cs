@@ -2,21 +2,18 @@ using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Game.Play;
 
 /// <summary>
-/// The play controller of the classic boards. It registers itself as <see cref="Instance"/> when created
-/// and clears it when destroyed; when it first runs it builds the board, starts its reveal and, once
-/// every cell is shown, hands the slots to the spawner and settles the board.
+/// The play controller of the classic boards. When it first runs it builds the board, starts its reveal
+/// and, once every cell is shown, hands the slots to the spawner and settles the board.
 /// </summary>
 public sealed partial class GamePlay : Node
 {
-    /// <summary>The live classic play controller, or none.</summary>
-    public static GamePlay? Instance;
-
     public GameBoardGenerator Generator;
 
     /// <summary>The shape supply; the spawner of the same screen unless set.</summary>
@@ -55,8 +52,10 @@ public sealed partial class GamePlay : Node
     {
         Generator = generator;
         EffectLayer = effectLayer;
-        Instance = this;
     }
+
+    /// <summary>The game this controller plays in; it must be in a scene.</summary>
+    private GameContext Ctx => this.Context() ?? throw new InvalidOperationException("the play controller is in no scene");
 
     /// <summary>The 8 × 8 board is being played.</summary>
     public bool Is8x8 => Generator.sessionStore.gameMode != Core.Mode.ClassicMode;
@@ -71,13 +70,13 @@ public sealed partial class GamePlay : Node
         Generator.GenerateClassicBoard();
         // Every cell is revealed once; rows × columns also holds for a board restored off-square.
         hideBlockCount = Generator.TotalRows * Generator.TotalColumns;
-        Block.sClearActionCount = 0;
+        Ctx.sClearActionCount = 0;
         ConnectSlots();
         transformShake ??= Generator.BoardContent;
         ConnectNoMove();
         StartRoutine(WaitForBoard());
-        BoardSound.SetMusicPitch(1);
-        BoardSound.ResumeMusic();
+        this.Context()?.Sound.SetMusicPitch(1);
+        this.Context()?.Sound.ResumeMusic();
     }
 
     protected override void OnUpdate() => TrackingLongPress();
@@ -85,7 +84,6 @@ public sealed partial class GamePlay : Node
     protected override void OnDestroyed()
     {
         SaveSession();
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     /// <summary>The cell at (row, col), or none outside the board.</summary>
@@ -98,7 +96,7 @@ public sealed partial class GamePlay : Node
 
     private void ReadAidLocks()
     {
-        var data = GameDataManager.Instance?.gameData ?? new GameData();
+        var data = this.Context()?.Data?.gameData ?? new GameData();
         isKeepLocked = data.isKeepLocked;
         isUndoLocked = data.isUndoItemLocked;
         isRotationLocked = data.isRotationItemLocked;
@@ -107,7 +105,7 @@ public sealed partial class GamePlay : Node
 
     private void ConnectSlots()
     {
-        Spawner ??= Parent?.FindInChildren<BlockShapeSpawner>() ?? BlockShapeSpawner.Instance;
+        Spawner ??= Parent?.FindInChildren<BlockShapeSpawner>() ?? this.Context()?.Single<BlockShapeSpawner>();
         foreach (var slot in ShapeContainers) slot.Touch = this;
         if (ShapeKeep != null) ShapeKeep.Touch = this;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Timing;
 using Tessaroo.Engine.Tweens;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
 
@@ -14,8 +15,6 @@ public sealed class RecordBanner : Node
 {
     /// <summary>The reward screen's reason for a new best score.</summary>
     public const int RewardIndexBestScore = 1;
-
-    private static readonly Wait UntilNoLevelUp = Wait.Until(static () => !EffectFlags.s_LevelUp);
 
     private float normalAlpha = -1;
     private Sequence? scaleSeq;
@@ -30,6 +29,8 @@ public sealed class RecordBanner : Node
 
     /// <summary>The banner picture.</summary>
     public Image recordBreaking { get; }
+
+    private EffectFlags Effects => (this.Context() ?? throw new InvalidOperationException("the banner is in no scene")).Effects;
 
     /// <summary>Plays a sound by name (AudioManager.PlaySound).</summary>
     public Action<string>? PlaySound { get; set; }
@@ -49,8 +50,9 @@ public sealed class RecordBanner : Node
     /// <summary>Timed sequence: waits for the level-up display to end, then shows the banner; <paramref name="getitem"/> asks for the reward screen after it.</summary>
     public IEnumerator<Wait?> ShowRecordBreaking(bool getitem)
     {
-        EffectFlags.s_BestScore = true;
-        yield return UntilNoLevelUp;
+        var effects = Effects;
+        effects.s_BestScore = true;
+        if (effects.s_LevelUp) yield return Wait.Until(() => !effects.s_LevelUp);
         PlaySound?.Invoke("new_record");
         MarkShown?.Invoke();
         ShowBanner(getitem);
@@ -94,7 +96,7 @@ public sealed class RecordBanner : Node
         }
         else
         {
-            EffectFlags.s_BestScore = false;
+            Effects.s_BestScore = false;
         }
     }
 }

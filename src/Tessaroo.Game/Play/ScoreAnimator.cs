@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
 
@@ -45,17 +46,15 @@ public sealed class ScoreAnimator : Recycler
     public Action<ScoreAnimator>? returnToPool { get; set; }
 
     /// <summary>
-    /// The preferred width of a label's text in layout units. The renderer replaces the estimate with
-    /// its real text metrics; the estimate is the font size × characters × <see cref="EstimatedCharWidth"/>.
+    /// The estimated width of a label's text in layout units (font size × characters × <see cref="EstimatedCharWidth"/>),
+    /// used until the renderer hands the game its real text metrics.
     /// </summary>
-    public static Func<Label, float> MeasureTextWidth { get; set; } = EstimateTextWidth;
-
     public static float EstimateTextWidth(Label label) => label.FontSize * label.Text.Length * EstimatedCharWidth;
 
     /// <summary>Shows the gain of <paramref name="nScore"/> from <paramref name="nCombo"/> lines at once.</summary>
     public void ShowScore(int nScore, int nCombo)
     {
-        ComboNotice.Instance?.ShowComboNotice(nCombo);
+        this.Context()?.Combo?.ShowComboNotice(nCombo);
         txtAnimatedText.Text = string.Format(CultureInfo.InvariantCulture, "+{0:N0}", nScore);
         float scale = 1 + (0.1f * nCombo);
         LocalScale = new Vector3(scale, scale, scale);
@@ -68,7 +67,8 @@ public sealed class ScoreAnimator : Recycler
 
     private void KeepInsidePlayArea()
     {
-        float half = MeasureTextWidth(txtAnimatedText) / 2;
+        var measure = this.Context()?.MeasureTextWidth ?? EstimateTextWidth;
+        float half = measure(txtAnimatedText) / 2;
         var p = LocalPosition;
         if (p.X - half < -PlayAreaHalfWidth)
         {

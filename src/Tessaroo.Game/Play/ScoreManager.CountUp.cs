@@ -1,7 +1,5 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Data;
-using Tessaroo.Game.Progress;
 
 namespace Tessaroo.Game.Play;
 
@@ -16,7 +14,7 @@ public sealed partial class ScoreManager
     public IEnumerator<Wait?> SetScore(int lastScore, int currentScore, bool doAnimate)
     {
         int step = ScorePoints.CountUpStep(lastScore, currentScore);
-        EffectFlags.checkScore = true;
+        Effects.checkScore = true;
         for (int k = 1; k <= 9; k++)
         {
             int shown = lastScore + (k * step);
@@ -50,15 +48,15 @@ public sealed partial class ScoreManager
         }
         else
         {
-            EffectFlags.checkScore = false;
+            Effects.checkScore = false;
         }
     }
 
     /// <summary>Adds the next fish kind to the collection when this classic game's score has reached its unlock score.</summary>
     public void CheckNewFish()
     {
-        var data = GameDataManager.Instance;
-        var levels = LevelManager.Instance;
+        var data = this.Context()?.Data;
+        var levels = this.Context()?.Levels;
         if (data != null && levels != null)
         {
             var f = data.NextGainedFish();
@@ -68,12 +66,12 @@ public sealed partial class ScoreManager
                 if (ShowNewFish != null)
                 {
                     // Set before the score check clears, so the turn's end never slips between the two.
-                    EffectFlags.s_Fish = true;
+                    Effects.s_Fish = true;
                     ShowNewFish(f);
                 }
             }
         }
-        EffectFlags.checkScore = false;
+        Effects.checkScore = false;
     }
 
     private void ShowScoreText(int value)

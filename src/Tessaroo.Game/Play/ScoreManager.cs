@@ -3,7 +3,6 @@ using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
@@ -28,7 +27,6 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
         this.gameMode = gameMode;
     }
 
-    public static ScoreManager? Instance => Singleton<ScoreManager>.Instance;
 
     /// <summary>The score display.</summary>
     public Label? txtScore { get; set; }
@@ -76,11 +74,13 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
 
     // ---- life cycle --------------------------------------------------------------------------
 
-    protected override void OnCreated() => Singleton<ScoreManager>.Register(this);
+    private EffectFlags Effects => (this.Context() ?? throw new InvalidOperationException("the score keeper is in no scene")).Effects;
+
+    protected override void OnCreated() => this.Context()?.Register(this);
 
     protected override void OnStarted() => ShowStartScores();
 
-    protected override void OnDestroyed() => Singleton<ScoreManager>.Unregister(this);
+    protected override void OnDestroyed() => this.Context()?.Unregister(this);
 
     /// <summary>The displays when the play screen starts: the score as a plain number, the best as the larger of score and board best.</summary>
     public void ShowStartScores()
@@ -123,7 +123,7 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
 
     /// <summary>The best score of the board in play, as stored in the progress record: the 10 × 10 best in a classic game, the 8 × 8 best otherwise.</summary>
     private int BoardBestScore() =>
-        GameDataManager.Instance?.Score(gameMode() == Mode.ClassicMode ? Mode.ClassicMode : Mode.Tile8x8Mode) ?? 0;
+        this.Context()?.Data?.Score(gameMode() == Mode.ClassicMode ? Mode.ClassicMode : Mode.Tile8x8Mode) ?? 0;
 
     internal static string FormatScore(int value) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", value);
 }

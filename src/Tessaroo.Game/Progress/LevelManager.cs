@@ -12,14 +12,13 @@ public sealed partial class LevelManager : Node
     public LevelManager(FishList fishList)
         : base(nameof(LevelManager)) => this.fishList = fishList;
 
-    public static LevelManager? Instance => Singleton<LevelManager>.Instance;
 
     /// <summary>The shipped fish list.</summary>
     public FishList fishList { get; set; }
 
-    protected override void OnCreated() => Singleton<LevelManager>.Register(this);
+    protected override void OnCreated() => this.Context()?.Register(this);
 
-    protected override void OnDestroyed() => Singleton<LevelManager>.Unregister(this);
+    protected override void OnDestroyed() => this.Context()?.Unregister(this);
 
     /// <summary>The fish of the gauge's fish box for <paramref name="score"/> (the stored "fishSettingScore"): the first window that holds it, else LINE_6.</summary>
     public FISH_TYPE GetFishType(int score) => fishList.GetFishType(score);

@@ -6,9 +6,9 @@ namespace Tessaroo.Game.Services;
 
 /// <summary>
 /// Plays the game's sound effects by name and its one looping music track, with fades. Keeps the
-/// effects and music switches in the store and announces their changes. One instance for the run.
+/// effects and music switches in the store and announces their changes through the game. One instance per game.
 /// </summary>
-public sealed partial class AudioManager : Node
+public sealed partial class AudioManager : Manager<AudioManager>
 {
     /// <summary>Music volume at start and at the top of every fade-in.</summary>
     public const float MusicVolumeFull = 0.5f;
@@ -24,17 +24,7 @@ public sealed partial class AudioManager : Node
         this.store = store;
         this.output = output;
         sfxClips = clips ?? SfxList.Default();
-        Singletons.Track(ClearListeners);
     }
-
-    /// <summary>The registered manager (the first one created).</summary>
-    public static AudioManager? Instance => Singleton<AudioManager>.Instance;
-
-    /// <summary>Raised with the new value when the effects switch changes.</summary>
-    public static event Action<bool>? OnSoundStatusChangedEvent;
-
-    /// <summary>Raised with the new value when the music switch changes.</summary>
-    public static event Action<bool>? OnMusicStatusChangedEvent;
 
     public bool isSoundEnabled { get; private set; } = true;
 
@@ -53,9 +43,8 @@ public sealed partial class AudioManager : Node
     /// <summary>The device output the manager plays through.</summary>
     public IAudioOutput Output => output;
 
-    protected override void OnCreated()
+    protected override void OnRegistered()
     {
-        if (!Singleton<AudioManager>.Register(this)) return;
         clipTable = sfxClips.BuildTable();
         AddChild(new Node("BgmAudioSource"));
         AddChild(new Node("SfxAudioSource"));
@@ -67,11 +56,12 @@ public sealed partial class AudioManager : Node
         if (IsDestroyed) return;
         isSoundEnabled = store.GetInt(MyDefine.PPKEY_IS_SOUND_ENABLED, 1) == 1;
         isMusicEnabled = store.GetInt(MyDefine.PPKEY_IS_MUSIC_ENABLED, 1) == 1;
-        if (!isSoundEnabled) OnSoundStatusChangedEvent?.Invoke(false);
-        if (!isMusicEnabled) OnMusicStatusChangedEvent?.Invoke(false);
-        if (!listening)
+        var events = this.Context();
+        if (!isSoundEnabled) events?.RaiseSoundStatusChanged(false);
+        if (!isMusicEnabled) events?.RaiseMusicStatusChanged(false);
+        if (!listening && events != null)
         {
-            OnMusicStatusChangedEvent += OnMusicStatusChanged;
+            events.OnMusicStatusChangedEvent += OnMusicStatusChanged;
             listening = true;
         }
         Invoke(1.0, StartBGMusic);
@@ -79,9 +69,9 @@ public sealed partial class AudioManager : Node
 
     protected override void OnDestroyed()
     {
-        if (listening) OnMusicStatusChangedEvent -= OnMusicStatusChanged;
+        if (listening && this.Context() is { } events) events.OnMusicStatusChangedEvent -= OnMusicStatusChanged;
         listening = false;
-        Singleton<AudioManager>.Unregister(this);
+        base.OnDestroyed();
     }
 
     /// <summary>Plays an effect once; nothing when effects are off or the name is unknown.</summary>
@@ -119,7 +109,7 @@ public sealed partial class AudioManager : Node
         store.Flush();
         // A looping effect must not outlive the switch.
         if (!isSoundEnabled) output.StopEffectLoop();
-        OnSoundStatusChangedEvent?.Invoke(isSoundEnabled);
+        this.Context()?.RaiseSoundStatusChanged(isSoundEnabled);
     }
 
     /// <summary>Flips the music switch, stores it and tells the listeners (the manager itself pauses or restarts the music).</summary>
@@ -128,7 +118,7 @@ public sealed partial class AudioManager : Node
         isMusicEnabled = !isMusicEnabled;
         store.SetInt(MyDefine.PPKEY_IS_MUSIC_ENABLED, isMusicEnabled ? 1 : 0);
         store.Flush();
-        OnMusicStatusChangedEvent?.Invoke(isMusicEnabled);
+        this.Context()?.RaiseMusicStatusChanged(isMusicEnabled);
     }
 
     private void OnMusicStatusChanged(bool on)
@@ -141,13 +131,7 @@ public sealed partial class AudioManager : Node
     {
         if (clipTable.ContainsKey(acname)) return true;
         // Unknown names are ignored; say so once per name for whoever reads the debug log.
-        if (unknownReported.Add(acname)) ServiceLog.Debug($"audio: no clip named \"{acname}\", ignored");
+        if (unknownReported.Add(acname)) this.Context()?.Log.Debug($"audio: no clip named \"{acname}\", ignored");
         return false;
-    }
-
-    private static void ClearListeners()
-    {
-        OnSoundStatusChangedEvent = null;
-        OnMusicStatusChangedEvent = null;
     }
 }

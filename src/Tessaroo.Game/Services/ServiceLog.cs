@@ -1,10 +1,10 @@
 namespace Tessaroo.Game.Services;
 
-/// <summary>Debug-level messages of the device services; the host decides where they go (nowhere by default).</summary>
-public static class ServiceLog
+/// <summary>Debug-level messages of one game's device services; the host decides where they go (nowhere by default).</summary>
+public sealed class ServiceLog
 {
     /// <summary>Receives each message; none drops them.</summary>
-    public static Action<string>? Sink { get; set; }
+    public Action<string>? Sink { get; set; }
 
-    public static void Debug(string message) => Sink?.Invoke(message);
+    public void Debug(string message) => Sink?.Invoke(message);
 }

@@ -1,4 +1,3 @@
-using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
 
@@ -6,9 +5,9 @@ namespace Tessaroo.Game.Services;
 
 /// <summary>
 /// Plays short vibration patterns through the device motor and keeps the vibration switch in the
-/// store, announcing its changes. One instance for the run.
+/// store, announcing its changes through the game. One instance per game.
 /// </summary>
-public sealed class VibrationManager : Node
+public sealed class VibrationManager : Manager<VibrationManager>
 {
     private readonly IKeyValueStore store;
     private readonly IVibrationOutput output;
@@ -18,14 +17,7 @@ public sealed class VibrationManager : Node
     {
         this.store = store;
         this.output = output;
-        Singletons.Track(ClearListeners);
     }
-
-    /// <summary>The registered manager (the first one created).</summary>
-    public static VibrationManager? Instance => Singleton<VibrationManager>.Instance;
-
-    /// <summary>Raised with the new value when the vibration switch changes.</summary>
-    public static event Action<bool>? OnVibrationStatusChangedEvent;
 
     /// <summary>The three patterns in milliseconds, alternating pause and vibration, starting with a pause.</summary>
     public static readonly IReadOnlyList<IReadOnlyList<long>> vibrationPattern =
@@ -39,17 +31,13 @@ public sealed class VibrationManager : Node
 
     public IVibrationOutput Output => output;
 
-    protected override void OnCreated() => Singleton<VibrationManager>.Register(this);
-
     protected override void OnEnabled()
     {
         if (IsDestroyed) return;
         output.Init();
         isVibrationEnabled = store.GetInt(MyDefine.PPKEY_IS_VIBRATION_ENABLED, 1) == 1;
-        if (!isVibrationEnabled) OnVibrationStatusChangedEvent?.Invoke(false);
+        if (!isVibrationEnabled) this.Context()?.RaiseVibrationStatusChanged(false);
     }
-
-    protected override void OnDestroyed() => Singleton<VibrationManager>.Unregister(this);
 
     /// <summary>Plays pattern <paramref name="nType"/> (0, 1 or 2) once when vibration is on; other types are ignored.</summary>
     public void Vibrate(int nType)
@@ -65,8 +53,6 @@ public sealed class VibrationManager : Node
         store.SetInt(MyDefine.PPKEY_IS_VIBRATION_ENABLED, isVibrationEnabled ? 1 : 0);
         store.Flush();
         if (!isVibrationEnabled) output.Cancel();
-        OnVibrationStatusChangedEvent?.Invoke(isVibrationEnabled);
+        this.Context()?.RaiseVibrationStatusChanged(isVibrationEnabled);
     }
-
-    private static void ClearListeners() => OnVibrationStatusChangedEvent = null;
 }

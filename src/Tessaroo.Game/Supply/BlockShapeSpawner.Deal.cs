@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Supply;
 
@@ -25,7 +26,7 @@ public sealed partial class BlockShapeSpawner
             }
         }
         CountDownHoldBack();
-        BoardSound.Play("blockwrong");
+        this.Context()?.Sound.Play("blockwrong");
         foreach (var slot in ShapeContainers) AddRandomShapeToContainer(slot);
         CheckOnBoardShapeStatus();
     }
@@ -35,7 +36,7 @@ public sealed partial class BlockShapeSpawner
     {
         CountDownHoldBack();
         foreach (var slot in ShapeContainers) RefreshFillShapeContainerChoiceShapeContainer(slot);
-        BoardSound.Play("blockwrong");
+        this.Context()?.Sound.Play("blockwrong");
         foreach (var slot in ShapeContainers) AddRandomShapeToContainer(slot);
     }
 
@@ -79,7 +80,7 @@ public sealed partial class BlockShapeSpawner
     /// <summary>A shape of the template in the slot (replacing any shape there), at scale 0 growing to <paramref name="scale"/> in 0.3 s.</summary>
     private ShapeInfo? PutShape(ShapeContainer slot, int shapeID, float scale)
     {
-        var shape = PoolManager.Instance?.GetShapeInfo(shapeID);
+        var shape = this.Context()?.Pools?.GetShapeInfo(shapeID);
         if (shape == null) return null;
         RefreshFillShapeContainerChoiceShapeContainer(slot);
         shape.SpriteChangeToOrigin();

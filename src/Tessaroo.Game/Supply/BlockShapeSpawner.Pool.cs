@@ -1,6 +1,5 @@
 using Tessaroo.Engine.Randomness;
 using Tessaroo.Game.Board;
-using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Supply;
 
@@ -65,7 +64,7 @@ public sealed partial class BlockShapeSpawner
     }
 
     private RandomSource RandomSource =>
-        Scene?.Random ?? Singletons.CurrentScene?.Random ?? (fallbackRandom ??= new RandomSource(0));
+        Scene?.Random ?? (fallbackRandom ??= new RandomSource(0));
 
     private RandomSource? fallbackRandom;
 }

@@ -3,7 +3,6 @@ using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Supply;
@@ -27,7 +26,6 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         Block3x3Badge = locked;
     }
 
-    public static BlockShapeSpawner? Instance => Singleton<BlockShapeSpawner>.Instance;
 
     /// <summary>Rotation mode is on.</summary>
     public bool bRotate { get; set; }
@@ -111,9 +109,9 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         SuperHellShapeBlockList = lists?.SuperHellShapeBlockList;
     }
 
-    protected override void OnCreated() => Singleton<BlockShapeSpawner>.Register(this);
+    protected override void OnCreated() => this.Context()?.Register(this);
 
-    protected override void OnDestroyed() => Singleton<BlockShapeSpawner>.Unregister(this);
+    protected override void OnDestroyed() => this.Context()?.Unregister(this);
 
     /// <summary>Reads this game's counters, then restores the offer and builds the pool 0.2 s later.</summary>
     protected override void OnStarted()
@@ -171,9 +169,9 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
     }
 
     /// <summary>The aid counts and locks of the progress record; every aid locked when there is none.</summary>
-    public static AidStatus ReadAidStatus()
+    public AidStatus ReadAidStatus()
     {
-        var data = GameDataManager.Instance;
+        var data = this.Context()?.Data;
         if (data == null) return AidStatus.Locked;
         var record = data.gameData;
         return new AidStatus(record.isKeepLocked, data.GetKeepKeyItemCount(), record.isUndoItemLocked, data.GetUndoItemCount());

@@ -38,8 +38,8 @@ public sealed class BoardEndedPanel : Node
         button.AddChild(new Label("label", "PLAY AGAIN", 38));
         button.OnClick = () =>
         {
-            if (InputManager.Instance is { } input && !input.CanInput(0.25, true)) return;
-            AudioManager.Instance?.PlaySound(SndIds.play_click);
+            if (this.Context()?.Input is { } input && !input.CanInput(0.25, true)) return;
+            this.Context()?.Audio?.PlaySound(SndIds.play_click);
             playAgain();
         };
         card.LocalScale = new Vector3(0.6f, 0.6f, 1);

@@ -21,7 +21,9 @@ public sealed partial class PlayScreen : Node
     public static readonly float[] OfferSlotX = [-70, 100, 270];
     public const float KeepSlotX = -262;
 
-    public PlayScreen(ISessionStore sessions)
+    /// <param name="sessions">Where the board reads an unfinished game.</param>
+    /// <param name="progress">Where the play controller writes the game of each settled turn; none writes nothing.</param>
+    public PlayScreen(ISessionStore sessions, GameProgressManager? progress = null)
         : base(nameof(PlayScreen))
     {
         Size = Scene.CanvasSize;
@@ -48,7 +50,8 @@ public sealed partial class PlayScreen : Node
         OfferSlots = slots;
         EffectLayer = AddChild(new Node("EffectLayer"));
         Generator = AddChild(new GameBoardGenerator(BoardContent, sessions));
-        Play = AddChild(new GamePlay(Generator, EffectLayer));
+        Play = AddChild(new GamePlay(Generator, EffectLayer) { Progress = progress });
+        Generator.Play = Play;
         Spawner = AddChild(new BlockShapeSpawner { gamePlay = Play });
         Play.ShapeContainers.AddRange(slots);
         Play.ShapeKeep = KeepSlot;

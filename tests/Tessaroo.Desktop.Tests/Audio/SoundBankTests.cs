@@ -62,19 +62,11 @@ public class SoundBankTests
     [Fact]
     public void The_desktop_vibration_records_each_pattern()
     {
-        var v = new DesktopVibration();
         var log = new List<string>();
-        ServiceLog.Sink = log.Add;
-        try
-        {
-            v.Init();
-            v.Play([0, 50, 10, 50, 10, 40]);
-            v.Cancel();
-        }
-        finally
-        {
-            ServiceLog.Sink = null;
-        }
+        var v = new DesktopVibration(new ServiceLog { Sink = log.Add });
+        v.Init();
+        v.Play([0, 50, 10, 50, 10, 40]);
+        v.Cancel();
         Assert.Equal([[0L, 50, 10, 50, 10, 40]], v.Played);
         Assert.Contains("vibration: pattern 0,50,10,50,10,40", log);
     }

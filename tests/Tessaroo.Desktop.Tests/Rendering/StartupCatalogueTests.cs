@@ -4,7 +4,7 @@ using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
 
-[Collection(Tessaroo.Desktop.Tests.Services.DesktopGameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class StartupCatalogueTests
 {
     [Theory]

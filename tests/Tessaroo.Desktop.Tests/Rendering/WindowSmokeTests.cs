@@ -77,7 +77,7 @@ public sealed class VirtualDisplay : IDisposable
 }
 
 /// <summary>The real window, run for a second under a virtual display: it opens, draws and saves a frame.</summary>
-[Collection(Tessaroo.Desktop.Tests.Services.DesktopGameCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
 {
     private readonly VirtualDisplay display;

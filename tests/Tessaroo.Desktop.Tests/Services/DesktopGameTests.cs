@@ -10,7 +10,6 @@ using Tessaroo.Game.Play;
 namespace Tessaroo.Desktop.Tests.Services;
 
 /// <summary>The desktop composition on a real data folder: the store, the analytics log and resuming.</summary>
-[Collection(DesktopGameCollection.Name)]
 public sealed class DesktopGameTests : IDisposable
 {
     private const double Frame = 1.0 / 60;
@@ -26,7 +25,7 @@ public sealed class DesktopGameTests : IDisposable
     {
         for (int frame = 0; frame < 600; frame++)
         {
-            if (GamePlay.Instance is { } play && play.blockGrid.Count > 0 && play.hideBlockCount == 0) return play;
+            if (game.PlayScreen?.Play is { } play && play.blockGrid.Count > 0 && play.hideBlockCount == 0) return play;
             game.Tick(Frame);
             game.EndFrame();
         }
@@ -122,18 +121,11 @@ public sealed class DesktopGameTests : IDisposable
             // Quit on the first frame, while the new board is still appearing: no turn of it has settled.
             session.Game.Tick(Frame);
             session.Game.EndFrame();
-            Assert.DoesNotContain(GamePlay.Instance!.blockGrid, c => c.isFilled);
+            Assert.DoesNotContain(session.Game.PlayScreen!.Play.blockGrid, c => c.isFilled);
             session.Game.SetApplicationPaused(true);
         }
 
         using var after = SqliteStore.OpenInFolder(folder.Path);
         Assert.Equal(stored, after.GetString("ClassicMode"));
     }
-}
-
-/// <summary>The game keeps process-wide state (registered managers, the live play controller), so every test that hosts a game runs alone, one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class DesktopGameCollection
-{
-    public const string Name = "desktop game";
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Tests.Host;
 
@@ -69,6 +68,6 @@ public class BoardLayoutTests
         game.Step();
         Assert.Equal((0.5f, 0.4f), (game.Play.blockScale, game.Play.blockScaleKeep));
         Assert.Equal(Mode.ClassicMode, game.Screen.Generator.sessionStore.gameMode);
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
     }
 }

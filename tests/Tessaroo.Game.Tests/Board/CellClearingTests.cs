@@ -9,11 +9,11 @@ public class CellClearingTests
     /// <summary>Raises the clear count as a clearing rule does, clears, and returns when the count fell back (seconds after the clearing).</summary>
     private static double ClearAndTimeTheSettle(TestGame game, Block cell)
     {
-        Block.sClearActionCount++;
-        int raised = Block.sClearActionCount;
+        game.Context.sClearActionCount++;
+        int raised = game.Context.sClearActionCount;
         double cleared = game.Time;
         cell.ClearBlock();
-        game.RunUntil(() => Block.sClearActionCount == raised - 1, 1, "the clear count to fall back");
+        game.RunUntil(() => game.Context.sClearActionCount == raised - 1, 1, "the clear count to fall back");
         return game.Time - cleared;
     }
 
@@ -26,7 +26,7 @@ public class CellClearingTests
         var cell = game.Cell(1, 1);
         double settled = ClearAndTimeTheSettle(game, cell);
         Assert.InRange(settled, 0.3 - 1e-6, 0.3 + TestGame.FrameSeconds);
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
         Assert.False(cell.isFilled);
         Assert.True(cell.emptyBlock.ActiveSelf);
         Assert.Empty(game.Sounds);
@@ -70,11 +70,11 @@ public class CellClearingTests
         game.RunUntilRevealed();
         var cell = game.Cell(0, 0);
         cell.ConvertToFilledBlock(Shapes.Single, false);
-        Block.sClearActionCount++;
+        game.Context.sClearActionCount++;
         cell.ClearBlock();
         cell.Recycle();
         game.RunFor(0.35);
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
     }
 
     [Fact]
@@ -85,11 +85,11 @@ public class CellClearingTests
         var cell = game.Cell(3, 3);
         cell.ConvertToFilledBlock(Shapes.Single, false);
         cell.SetItem(FISH_TYPE.BOMB_1);
-        Block.sClearActionCount++;
+        game.Context.sClearActionCount++;
         cell.ClearBlock();
         Assert.NotNull(cell.fishItem);
         game.RunFor(0.35);
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
     }
 
     [Theory]

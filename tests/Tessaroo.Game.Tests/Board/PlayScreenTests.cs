@@ -1,5 +1,4 @@
 using Tessaroo.Game.Board;
-using Tessaroo.Game.Play;
 using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Game.Tests.Board;
@@ -29,22 +28,21 @@ public class PlayScreenTests
     }
 
     [Fact]
-    public void The_play_controller_is_live_only_while_its_screen_exists()
+    public void The_board_builder_is_the_single_one_of_its_game_only_while_its_screen_exists()
     {
         var game = TestGame.Classic();
-        var play = game.Play;
-        Assert.Same(play, GamePlay.Instance);
-        Assert.Same(game.Screen.Generator, GameBoardGenerator.Instance);
+        Assert.Same(game.Screen.Generator, game.Context.Single<GameBoardGenerator>());
+        Assert.Same(game.Play, game.Screen.Generator.Play);
         game.Screen.Destroy();
-        Assert.Null(GamePlay.Instance);
+        Assert.Null(game.Context.Single<GameBoardGenerator>());
     }
 
     [Fact]
     public void A_new_play_screen_starts_with_a_settled_board()
     {
         var game = TestGame.Classic();
-        Block.sClearActionCount = 5;
+        game.Context.sClearActionCount = 5;
         game.Step();
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
     }
 }

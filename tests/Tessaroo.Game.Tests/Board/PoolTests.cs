@@ -66,7 +66,7 @@ public class PoolTests
     }
 
     [Fact]
-    public void Pool_counts_belong_to_the_non_empty_templates_in_order_and_fill_once_per_process()
+    public void Pool_counts_belong_to_the_non_empty_templates_in_order_and_fill_once_per_game()
     {
         var host = TestGame.Unstarted();
         var list = new ObjectPoolList { recyclers = [Template("A"), null, Template("B")], poolCounts = [3, 5] };
@@ -74,9 +74,10 @@ public class PoolTests
         Assert.Equal(3, first.objectPools["A"].Count);
         Assert.Equal(5, first.objectPools["B"].Count);
         Assert.All(first.objectPools["B"], c => Assert.True(c.IsPrepared));
-        Assert.Same(first, PoolManager.Instance);
+        Assert.Same(first, host.Game.Context.Pools);
 
-        var second = new PoolManager(list);
+        var second = host.Scene.Root.AddChild(new PoolManager(list));
+        Assert.True(second.IsDestroyed);
         Assert.Empty(second.objectPools);
     }
 

@@ -5,11 +5,9 @@ using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Tests.Core;
 
-public sealed class CanvasScaleTests : IDisposable
+public sealed class CanvasScaleTests
 {
-    private readonly Vector2 previousScreen = CanvasScaleSetter.ScreenSize;
 
-    public void Dispose() => CanvasScaleSetter.ScreenSize = previousScreen;
 
     [Theory]
     [InlineData(1170, 2532, CanvasMatch.MatchWidth, 1.625f)]     // tall phone
@@ -44,7 +42,6 @@ public sealed class CanvasScaleTests : IDisposable
     [Fact]
     public void Before_it_is_first_shown_the_aspect_is_the_design_aspect()
     {
-        CanvasScaleSetter.ScreenSize = new Vector2(1536, 2048);
         var (root, title) = Screen();
         Assert.Equal(MyDefine.DESIGN_ASPECT, root.Aspect);
         Assert.Null(root.Fit);
@@ -54,9 +51,10 @@ public sealed class CanvasScaleTests : IDisposable
     [Fact]
     public void On_a_wide_screen_the_title_moves_175_below_the_top_when_first_shown()
     {
-        CanvasScaleSetter.ScreenSize = new Vector2(1536, 2048);
+        var scene = new Scene(new RandomSource(1));
+        GameContext.Of(scene).ScreenSize = new Vector2(1536, 2048);
         var (root, title) = Screen();
-        new Scene(new RandomSource(1)).Root.AddChild(root);
+        scene.Root.AddChild(root);
 
         Assert.Equal(CanvasMatch.MatchHeight, root.Fit!.Value.Match);
         Assert.Equal(2048f / 1536, root.Aspect);
@@ -66,14 +64,14 @@ public sealed class CanvasScaleTests : IDisposable
     [Fact]
     public void On_a_tall_screen_the_title_stays_and_a_root_without_title_just_records_the_fit()
     {
-        CanvasScaleSetter.ScreenSize = new Vector2(1170, 2532);
         var scene = new Scene(new RandomSource(1));
+        GameContext.Of(scene).ScreenSize = new Vector2(1170, 2532);
         var (root, title) = Screen();
         scene.Root.AddChild(root);
         Assert.Equal(CanvasMatch.MatchWidth, root.Fit!.Value.Match);
         Assert.Equal(new Vector3(0, 400, 0), title.LocalPosition);
 
-        CanvasScaleSetter.ScreenSize = new Vector2(1280, 720);
+        GameContext.Of(scene).ScreenSize = new Vector2(1280, 720);
         var bare = scene.Root.AddChild(new CanvasScaleSetter("Pause"));
         Assert.Equal(CanvasMatch.MatchHeight, bare.Fit!.Value.Match);
     }

@@ -20,25 +20,25 @@ public class DayNumberTests
     [InlineData("summer+1", 20808)]
     public void Today_counts_from_the_epoch_as_the_local_clock_showed_it(string zone, int expected)
     {
-        using var clock = new ClockScope(zone, new DateTime(2026, 12, 22, 15, 30, 0));
-        Assert.Equal(expected, MyDefine.GetCurrentDay());
+        var clock = new ClockScope(zone, new DateTime(2026, 12, 22, 15, 30, 0));
+        Assert.Equal(expected, MyDefine.GetCurrentDay(clock.Time));
     }
 
     [Theory]
     [MemberData(nameof(Zones))]
     public void Day_steps_exactly_at_local_midnight_and_holds_through_the_day(string zone)
     {
-        using var clock = new ClockScope(zone, new DateTime(2026, 12, 22, 0, 0, 0));
-        int atMidnight = MyDefine.GetCurrentDay();
+        var clock = new ClockScope(zone, new DateTime(2026, 12, 22, 0, 0, 0));
+        int atMidnight = MyDefine.GetCurrentDay(clock.Time);
         Assert.Equal(Expected(zone, new DateTime(2026, 12, 22)), atMidnight);
 
         clock.Time.Advance(TimeSpan.FromSeconds(-1));
-        Assert.Equal(atMidnight - 1, MyDefine.GetCurrentDay());
+        Assert.Equal(atMidnight - 1, MyDefine.GetCurrentDay(clock.Time));
 
         clock.Time.SetLocal(new DateTime(2026, 12, 22, 23, 59, 59));
-        Assert.Equal(atMidnight, MyDefine.GetCurrentDay());
+        Assert.Equal(atMidnight, MyDefine.GetCurrentDay(clock.Time));
         clock.Time.Advance(TimeSpan.FromSeconds(1));
-        Assert.Equal(atMidnight + 1, MyDefine.GetCurrentDay());
+        Assert.Equal(atMidnight + 1, MyDefine.GetCurrentDay(clock.Time));
     }
 
     [Theory]
@@ -49,28 +49,28 @@ public class DayNumberTests
     public void A_daylight_saving_change_neither_skips_nor_repeats_a_day(string zone, int year, int month, int day)
     {
         var date = new DateTime(year, month, day);
-        using var clock = new ClockScope(zone, date);
-        int morning = MyDefine.GetCurrentDay();
+        var clock = new ClockScope(zone, date);
+        int morning = MyDefine.GetCurrentDay(clock.Time);
         Assert.Equal(Expected(zone, date), morning);
-        Assert.Equal(date.AddDays(1), MyDefine.GetNextDaySpan());
+        Assert.Equal(date.AddDays(1), MyDefine.GetNextDaySpan(clock.Time));
 
         clock.Time.SetLocal(date.AddHours(23).AddMinutes(59));
-        Assert.Equal(morning, MyDefine.GetCurrentDay());
+        Assert.Equal(morning, MyDefine.GetCurrentDay(clock.Time));
         clock.Time.SetLocal(date.AddDays(1));
-        Assert.Equal(morning + 1, MyDefine.GetCurrentDay());
+        Assert.Equal(morning + 1, MyDefine.GetCurrentDay(clock.Time));
     }
 
     [Fact]
     public void A_given_local_time_is_counted_without_cutting_it_to_midnight()
     {
         // In Seoul the local epoch is 09:00, so a day number taken from a time of day steps at 09:00.
-        using var clock = new ClockScope("Asia/Seoul", new DateTime(2026, 12, 22, 12, 0, 0));
-        int today = MyDefine.GetCurrentDay();
-        Assert.Equal(today, MyDefine.GetCurrentDay(new DateTime(2026, 12, 22, 8, 59, 59)));
-        Assert.Equal(today + 1, MyDefine.GetCurrentDay(new DateTime(2026, 12, 22, 9, 0, 0)));
-        Assert.Equal(0, MyDefine.GetCurrentDay(new DateTime(1970, 1, 1, 9, 0, 0)));
-        Assert.Equal(0, MyDefine.GetCurrentDay(new DateTime(1970, 1, 1, 8, 0, 0)));
-        Assert.Equal(-1, MyDefine.GetCurrentDay(new DateTime(1969, 12, 31, 9, 0, 0)));
+        var clock = new ClockScope("Asia/Seoul", new DateTime(2026, 12, 22, 12, 0, 0));
+        int today = MyDefine.GetCurrentDay(clock.Time);
+        Assert.Equal(today, MyDefine.GetCurrentDay(clock.Time, new DateTime(2026, 12, 22, 8, 59, 59)));
+        Assert.Equal(today + 1, MyDefine.GetCurrentDay(clock.Time, new DateTime(2026, 12, 22, 9, 0, 0)));
+        Assert.Equal(0, MyDefine.GetCurrentDay(clock.Time, new DateTime(1970, 1, 1, 9, 0, 0)));
+        Assert.Equal(0, MyDefine.GetCurrentDay(clock.Time, new DateTime(1970, 1, 1, 8, 0, 0)));
+        Assert.Equal(-1, MyDefine.GetCurrentDay(clock.Time, new DateTime(1969, 12, 31, 9, 0, 0)));
     }
 
     [Theory]
@@ -82,10 +82,10 @@ public class DayNumberTests
     [InlineData("summer+1", 1782932400 + 3600)]
     public void Timestamp_is_the_local_wall_clock_difference_in_whole_seconds(string zone, int expected)
     {
-        using var clock = new ClockScope("UTC", new DateTime(2026, 7, 1, 19, 0, 0));
+        var clock = new ClockScope("UTC", new DateTime(2026, 7, 1, 19, 0, 0));
         clock.Time.Zone = TestZones.Get(zone);
         clock.Time.Advance(TimeSpan.FromMilliseconds(999));
-        Assert.Equal(expected, MyDefine.GetCurrentUnixTimestamp());
+        Assert.Equal(expected, MyDefine.GetCurrentUnixTimestamp(clock.Time));
     }
 
     public static readonly TheoryData<string, DateTime, int, DateTime> FirstDays = new()
@@ -108,8 +108,8 @@ public class DayNumberTests
     public void First_day_steps_back_to_the_first_of_the_month_before_adding_months(
         string zone, DateTime localNow, int month, DateTime expectedFirst)
     {
-        using var clock = new ClockScope(zone, localNow);
-        Assert.Equal(Expected(zone, expectedFirst), MyDefine.GetFirstDay(month));
+        var clock = new ClockScope(zone, localNow);
+        Assert.Equal(Expected(zone, expectedFirst), MyDefine.GetFirstDay(clock.Time, month));
     }
 
     [Theory]
@@ -117,10 +117,10 @@ public class DayNumberTests
     [InlineData("America/Los_Angeles")]
     public void First_day_of_next_month_differs_between_a_month_end_and_the_next_day(string zone)
     {
-        using var clock = new ClockScope(zone, new DateTime(2027, 1, 31, 23, 59, 59));
-        int fromLastDay = MyDefine.GetFirstDay(1);
+        var clock = new ClockScope(zone, new DateTime(2027, 1, 31, 23, 59, 59));
+        int fromLastDay = MyDefine.GetFirstDay(clock.Time, 1);
         clock.Time.Advance(TimeSpan.FromSeconds(1));
-        int fromFirstDay = MyDefine.GetFirstDay(1);
+        int fromFirstDay = MyDefine.GetFirstDay(clock.Time, 1);
         Assert.Equal(28, fromFirstDay - fromLastDay);
     }
 
@@ -130,7 +130,7 @@ public class DayNumberTests
     [InlineData("fixed-8", 2028, 2, 28, 23, 2028, 2, 29)]
     public void Next_day_span_is_the_coming_local_midnight(string zone, int y, int m, int d, int h, int ey, int em, int ed)
     {
-        using var clock = new ClockScope(zone, new DateTime(y, m, d, h, 0, 0));
-        Assert.Equal(new DateTime(ey, em, ed), MyDefine.GetNextDaySpan());
+        var clock = new ClockScope(zone, new DateTime(y, m, d, h, 0, 0));
+        Assert.Equal(new DateTime(ey, em, ed), MyDefine.GetNextDaySpan(clock.Time));
     }
 }

@@ -69,28 +69,6 @@ public class ShuffleTests
         }
         foreach (bool s in seen) Assert.True(s);
     }
-
-    [Fact]
-    public void Without_a_source_the_current_scene_supplies_it_and_without_a_scene_it_refuses()
-    {
-        var previous = Singletons.CurrentScene;
-        try
-        {
-            Singletons.CurrentScene = null;
-            Assert.Throws<InvalidOperationException>(() => new List<int> { 1, 2 }.Shuffle());
-
-            Singletons.CurrentScene = new Scene(new RandomSource(42));
-            var ambient = Enumerable.Range(0, 20).ToList();
-            ambient.Shuffle();
-            var seeded = Enumerable.Range(0, 20).ToList();
-            seeded.Shuffle(new RandomSource(42));
-            Assert.Equal(seeded, ambient);
-        }
-        finally
-        {
-            Singletons.CurrentScene = previous;
-        }
-    }
 }
 
 public class TryParseIntTests

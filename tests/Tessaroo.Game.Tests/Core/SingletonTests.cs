@@ -4,7 +4,7 @@ using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Tests.Core;
 
-public sealed class SingletonTests : IDisposable
+public sealed class SingletonTests
 {
     private sealed class SoundDesk : Manager<SoundDesk>
     {
@@ -27,16 +27,9 @@ public sealed class SingletonTests : IDisposable
         }
     }
 
-    private readonly Scene scene;
+    private readonly Scene scene = new(new RandomSource(1));
 
-    public SingletonTests()
-    {
-        Singletons.ResetAll();
-        scene = new Scene(new RandomSource(1));
-        Singletons.CurrentScene = scene;
-    }
-
-    public void Dispose() => Singletons.ResetAll();
+    private GameContext Context => GameContext.Of(scene);
 
     [Fact]
     public void First_manager_of_a_kind_wins_and_a_second_is_destroyed_before_its_set_up()
@@ -44,12 +37,12 @@ public sealed class SingletonTests : IDisposable
         var first = scene.Root.AddChild(new SoundDesk("first"));
         var second = scene.Root.AddChild(new SoundDesk("second"));
 
-        Assert.Same(first, SoundDesk.Instance);
+        Assert.Same(first, Context.Single<SoundDesk>());
         Assert.True(second.IsDestroyed);
         Assert.Null(second.Parent);
         Assert.Equal(1, first.SetUps);
         Assert.Equal(0, second.SetUps);
-        Assert.Same(first, Singleton<SoundDesk>.Instance);
+        Assert.Same(first, Context.Single<SoundDesk>());
     }
 
     [Fact]
@@ -64,7 +57,7 @@ public sealed class SingletonTests : IDisposable
 
         holder.SetActive(true);
 
-        Assert.Same(first, SoundDesk.Instance);
+        Assert.Same(first, Context.Single<SoundDesk>());
         Assert.True(second.IsDestroyed);
         Assert.True(neighbour.ActiveInHierarchy);
     }
@@ -75,12 +68,12 @@ public sealed class SingletonTests : IDisposable
         var holder = scene.Root.AddChild(new Node("holder"));
         var ledger = holder.AddChild(new Ledger("ledger"));
 
-        Assert.Same(ledger, Singleton<Ledger>.Instance);
+        Assert.Same(ledger, Context.Single<Ledger>());
 
         var later = scene.Root.AddChild(new Ledger("later"));
-        Assert.False(Singleton<Ledger>.Register(later));
+        Assert.False(Context.Register(later));
         Assert.True(later.IsDestroyed);
-        Assert.Same(ledger, Singleton<Ledger>.Instance);
+        Assert.Same(ledger, Context.Single<Ledger>());
     }
 
     [Fact]
@@ -88,27 +81,24 @@ public sealed class SingletonTests : IDisposable
     {
         var first = scene.Root.AddChild(new SoundDesk("first"));
         first.Destroy();
-        Assert.Null(SoundDesk.Instance);
+        Assert.Null(Context.Single<SoundDesk>());
 
         var next = scene.Root.AddChild(new SoundDesk("next"));
-        Assert.Same(next, SoundDesk.Instance);
+        Assert.Same(next, Context.Single<SoundDesk>());
         Assert.False(next.IsDestroyed);
         Assert.Equal(1, next.SetUps);
     }
 
     [Fact]
-    public void Reset_forgets_registrations_including_those_the_accessor_found()
+    public void Two_games_in_one_process_keep_their_own_single_instances()
     {
-        var old = scene.Root.AddChild(new Ledger("old"));
-        Assert.Same(old, Singleton<Ledger>.Instance);
-        scene.Root.AddChild(new SoundDesk("old desk"));
+        var mine = scene.Root.AddChild(new SoundDesk("mine"));
+        var other = new Scene(new RandomSource(2));
+        var theirs = other.Root.AddChild(new SoundDesk("theirs"));
 
-        Singletons.ResetAll();
-        var fresh = new Scene(new RandomSource(2));
-        Singletons.CurrentScene = fresh;
-        Assert.Null(SoundDesk.Instance);
-        var ledger = fresh.Root.AddChild(new Ledger("new"));
-
-        Assert.Same(ledger, Singleton<Ledger>.Instance);
+        Assert.False(theirs.IsDestroyed);
+        Assert.Same(mine, Context.Single<SoundDesk>());
+        Assert.Same(theirs, GameContext.Of(other).Single<SoundDesk>());
+        Assert.Null(GameContext.Of(other).Single<Ledger>());
     }
 }

@@ -33,18 +33,10 @@ internal static class TestZones
     public static bool EastAtEpoch(string name) => name is "Asia/Seoul" or "fixed+9" or "summer+1";
 }
 
-/// <summary>Puts a manual clock in place for one test and restores the previous clock afterwards.</summary>
-internal sealed class ClockScope : IDisposable
+/// <summary>A manual clock in a named zone for one test.</summary>
+internal sealed class ClockScope
 {
-    private readonly TimeProvider previous = MyDefine.Time;
-
-    public ClockScope(string zone, DateTime localWallClock)
-    {
-        Time = ManualTime.AtLocal(localWallClock, TestZones.Get(zone));
-        MyDefine.Time = Time;
-    }
+    public ClockScope(string zone, DateTime localWallClock) => Time = ManualTime.AtLocal(localWallClock, TestZones.Get(zone));
 
     public ManualTime Time { get; }
-
-    public void Dispose() => MyDefine.Time = previous;
 }

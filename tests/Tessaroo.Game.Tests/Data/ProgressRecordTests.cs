@@ -25,9 +25,7 @@ public sealed class ProgressRecordTests
         public Fixture(MemoryStore? store = null)
         {
             Store = store ?? new MemoryStore();
-            Singletons.ResetAll();
             Scene = new Scene(new RandomSource(1));
-            Singletons.CurrentScene = Scene;
             Manager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, () => Today));
         }
 

@@ -137,7 +137,7 @@ public sealed partial class TestGame
     private bool Settled()
     {
         var play = Play;
-        if (play.isBlockActionPlace || play.isTurnSettling || Block.sClearActionCount != 0) return false;
+        if (play.isBlockActionPlace || play.isTurnSettling || Context.sClearActionCount != 0) return false;
         foreach (var slot in Screen.OfferSlots)
         {
             if (slot.shapeActionCount != 0) return false;

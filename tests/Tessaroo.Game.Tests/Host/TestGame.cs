@@ -22,12 +22,12 @@ public sealed partial class TestGame
         Game = game;
         Store = store;
         // Every sound the game asks for must be one the sound table has a clip for.
-        BoardSound.Player = name =>
+        game.Context.Sound.Player = name =>
         {
             if (!SndIds.All.Contains(name)) throw new InvalidOperationException($"the game played \"{name}\", which has no clip in the sound table");
             Sounds.Add(name);
         };
-        BoardSound.Vibrate = Vibrations.Add;
+        game.Context.Sound.Vibrate = Vibrations.Add;
     }
 
     public TessarooGame Game { get; }
@@ -46,7 +46,10 @@ public sealed partial class TestGame
 
     public PlayScreen Screen => Game.PlayScreen ?? throw new InvalidOperationException("no play screen is open");
 
-    public GamePlay Play => GamePlay.Instance ?? throw new InvalidOperationException("no play controller is live");
+    public GamePlay Play => Game.PlayScreen?.Play ?? throw new InvalidOperationException("no play controller is live");
+
+    /// <summary>What the game's nodes share: flags, counters, managers.</summary>
+    public GameContext Context => Game.Context;
 
     public PoolManager Pools => Game.Pools ?? throw new InvalidOperationException("the managers were not started");
 
@@ -123,7 +126,7 @@ public sealed partial class TestGame
     }
 
     /// <summary>Runs until the board reveal has shown every cell.</summary>
-    public void RunUntilRevealed() => RunUntil(() => GamePlay.Instance is { } p && p.blockGrid.Count > 0 && p.hideBlockCount == 0, 3, "the board reveal");
+    public void RunUntilRevealed() => RunUntil(() => Game.PlayScreen?.Play is { } p && p.blockGrid.Count > 0 && p.hideBlockCount == 0, 3, "the board reveal");
 
     private sealed class NoAssets : IAssetSource
     {

@@ -7,7 +7,7 @@ public class ClearingCascadeTests
 {
     /// <summary>Runs until <paramref name="origin"/> has been cleared; that frame is the cascade's start.</summary>
     private static void RunUntilCleared(TestGame game, Block origin) =>
-        game.RunUntil(() => !origin.isFilled && Block.sClearActionCount > 0, 1, "the first clearing");
+        game.RunUntil(() => !origin.isFilled && game.Context.sClearActionCount > 0, 1, "the first clearing");
 
     [Fact]
     public void A_row_clears_from_its_leftmost_new_cell_toward_both_ends_one_cell_each_twentieth_of_a_second()
@@ -62,9 +62,9 @@ public class ClearingCascadeTests
 
         Assert.Equal(19, game.Sounds.Count(s => s == "block_destroy"));
         game.RunUntil(() => game.Time >= lastClearing + 0.3 - 0.02, 1);
-        Assert.NotEqual(0, Block.sClearActionCount);
+        Assert.NotEqual(0, game.Context.sClearActionCount);
         game.Step();
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
         game.RunUntilSettled();
         Assert.Equal(310, game.Score);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Tests.Host;
@@ -84,7 +83,7 @@ public class PlacementRoadTests
 
         // Bar (no line yet), the single that closes row 4 and column 9, the L.
         Assert.Equal(30 + 310 + 30, game.Score);
-        Assert.Equal(0, Block.sClearActionCount);
+        Assert.Equal(0, game.Context.sClearActionCount);
         Assert.All(game.Screen.OfferSlots, s => Assert.NotNull(s.Shape_Info));
         Assert.Equal(3, game.Play.blockGrid.Count(c => c.isFilled));
     }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Tests.Play;
 
-public sealed class ScoreAnimatorTests : IDisposable
+public sealed class ScoreAnimatorTests
 {
-    public void Dispose() => ScoreAnimator.MeasureTextWidth = ScoreAnimator.EstimateTextWidth;
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(219, 219)]
@@ -19,7 +18,7 @@ public sealed class ScoreAnimatorTests : IDisposable
     public void The_gain_is_kept_inside_the_play_area_by_its_text_width(float x, float expectedX)
     {
         var f = new ScoreFixture { LastPlaced = new Vector3(x, 10, 0) };
-        ScoreAnimator.MeasureTextWidth = _ => 200;
+        GameContext.Of(f.Scene).MeasureTextWidth = _ => 200;
 
         f.Manager.AddScore(340, true, 2, true, false, false);
 

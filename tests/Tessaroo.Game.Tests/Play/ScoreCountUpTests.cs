@@ -1,5 +1,4 @@
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Tests.Play;
 
@@ -47,11 +46,11 @@ public sealed class ScoreCountUpTests
         var f = new ScoreFixture(bestScore: 100);
 
         f.Manager.AddScore(340, true, 2, true, false, false);
-        Assert.True(EffectFlags.checkScore);
+        Assert.True(f.Effects.checkScore);
         f.Frames(8);
-        Assert.True(EffectFlags.checkScore);
+        Assert.True(f.Effects.checkScore);
         f.Frames(1);
-        Assert.False(EffectFlags.checkScore);
+        Assert.False(f.Effects.checkScore);
     }
 
     [Theory]

@@ -15,15 +15,14 @@ internal sealed class ScoreFixture
 {
     public const double Frame = 1.0 / 60;
 
+    /// <summary>The celebration flags of the fixture's game.</summary>
+    public EffectFlags Effects => GameContext.Of(Scene).Effects;
+
     public ScoreFixture(Mode mode = Mode.ClassicMode, int bestScore = 0, int gainedFishCount = 1, MemoryStore? store = null)
     {
-        EffectFlags.Reset();
-        ScoreAnimator.MeasureTextWidth = ScoreAnimator.EstimateTextWidth;
-        Singletons.ResetAll();
         Mode = mode;
         Store = store ?? new MemoryStore();
         Scene = new Scene(new RandomSource(1));
-        Singletons.CurrentScene = Scene;
         Data = Scene.Root.AddChild(new GameDataManager(Store, new EncDec(GameSettings.DefaultEncKey), new RecordingAnalytics(), () => 20444));
         if (mode == Mode.ClassicMode) Data.gameData.bestScore10x10 = bestScore;
         else Data.gameData.bestScore8x8 = bestScore;

@@ -83,7 +83,7 @@ public sealed class ScoreGainTests
         Assert.Equal("6,000", f.ScoreText);
         Assert.Equal("100", f.BestText);
         Assert.Empty(f.Host.Started);
-        Assert.False(EffectFlags.checkScore);
+        Assert.False(f.Effects.checkScore);
     }
 
     [Fact]

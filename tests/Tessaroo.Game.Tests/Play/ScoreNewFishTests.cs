@@ -1,5 +1,4 @@
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Tests.Play;
 
@@ -17,14 +16,14 @@ public sealed class ScoreNewFishTests
     {
         var f = new ScoreFixture(mode, gainedFishCount: gained);
         f.StartAt(score);
-        EffectFlags.checkScore = true;
+        f.Effects.checkScore = true;
 
         f.Manager.CheckNewFish();
 
         Assert.Equal(joins == FISH_TYPE.NONE ? gained : gained + 1, f.Data.gameData.gainedFishCount);
         Assert.Equal(joins == FISH_TYPE.NONE ? [] : [joins], f.NewFish);
-        Assert.Equal(joins != FISH_TYPE.NONE, EffectFlags.s_Fish);
-        Assert.False(EffectFlags.checkScore);
+        Assert.Equal(joins != FISH_TYPE.NONE, f.Effects.s_Fish);
+        Assert.False(f.Effects.checkScore);
     }
 
     [Fact]

@@ -15,8 +15,6 @@ public sealed class ScoreRecordBannerTests
 
     public ScoreRecordBannerTests()
     {
-        EffectFlags.Reset();
-        Singletons.ResetAll();
         scene = new Scene(new RandomSource(1));
         banner = scene.Root.AddChild(new RecordBanner { PlaySound = sounds.Add, OpenRewardScreen = rewardScreens.Add });
         banner.MarkShown = () => marks++;
@@ -24,6 +22,8 @@ public sealed class ScoreRecordBannerTests
     }
 
     private Image Picture => banner.recordBreaking;
+
+    private EffectFlags Effects => GameContext.Of(scene).Effects;
 
     private void Seconds(double seconds)
     {
@@ -33,16 +33,16 @@ public sealed class ScoreRecordBannerTests
     [Fact]
     public void The_banner_waits_for_the_level_up_display_holding_the_best_score_flag()
     {
-        EffectFlags.s_LevelUp = true;
+        Effects.s_LevelUp = true;
         banner.Play(getitem: false);
         Seconds(1);
 
-        Assert.True(EffectFlags.s_BestScore);
+        Assert.True(Effects.s_BestScore);
         Assert.False(Picture.ActiveSelf);
         Assert.Empty(sounds);
         Assert.Equal(0, marks);
 
-        EffectFlags.s_LevelUp = false;
+        Effects.s_LevelUp = false;
         Seconds(1.0 / 60);
 
         Assert.True(Picture.ActiveSelf);
@@ -71,11 +71,11 @@ public sealed class ScoreRecordBannerTests
         Assert.Equal(1.5f, Picture.LocalScale.X, 3);
         Assert.Equal(0.8f, Picture.Alpha, 3);
         Assert.True(Picture.ActiveSelf);
-        Assert.True(EffectFlags.s_BestScore);
+        Assert.True(Effects.s_BestScore);
 
         Seconds(0.5);
         Assert.False(Picture.ActiveSelf);
-        Assert.False(EffectFlags.s_BestScore);
+        Assert.False(Effects.s_BestScore);
         Assert.Empty(rewardScreens);
     }
 
@@ -92,6 +92,6 @@ public sealed class ScoreRecordBannerTests
         Assert.False(Picture.ActiveSelf);
         Assert.Equal(opens ? [RecordBanner.RewardIndexBestScore] : [], rewardScreens);
         // The reward screen clears the flag when it closes; otherwise the banner does.
-        Assert.Equal(opens, EffectFlags.s_BestScore);
+        Assert.Equal(opens, Effects.s_BestScore);
     }
 }

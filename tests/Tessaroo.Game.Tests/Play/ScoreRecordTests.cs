@@ -1,4 +1,3 @@
-using Tessaroo.Game.Play;
 
 namespace Tessaroo.Game.Tests.Play;
 
@@ -15,7 +14,7 @@ public sealed class ScoreRecordTests
         Assert.Equal("340", f.BestText);
         Assert.Empty(f.Host.Started);
         Assert.False(f.Host.Banner.recordBreaking.ActiveSelf);
-        Assert.False(EffectFlags.s_BestScore);
+        Assert.False(f.Effects.s_BestScore);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Tessaroo.Game.Core;
 using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Game.Tests.Play;
@@ -9,7 +8,7 @@ public class TouchGateTests
     public void The_touch_gate_lets_one_tap_through_per_delay()
     {
         var game = TestGame.Playing(offer: [Shapes.Single, Shapes.Bar3]);
-        var gate = InputManager.Instance!;
+        var gate = game.Context.Input!;
         Assert.True(gate.CanInput(0.25, true));
         Assert.False(gate.CanInput(0.25, true));
         Assert.False(game.Scene.Pointer.Enabled);
@@ -17,7 +16,7 @@ public class TouchGateTests
         Assert.DoesNotContain("blockchoose", game.Sounds);
 
         game.RunFor(0.25);
-        Assert.True(InputManager.isTouchAvailable);
+        Assert.True(game.Context.isTouchAvailable);
         Assert.True(gate.CanInput(0.25, false));
         game.Tap(0);
         Assert.Contains("blockchoose", game.Sounds);
@@ -27,11 +26,11 @@ public class TouchGateTests
     public void Switching_touches_off_for_good_drops_a_pending_re_enable()
     {
         var game = TestGame.Playing();
-        var gate = InputManager.Instance!;
+        var gate = game.Context.Input!;
         gate.DisableTouchForDelay(0.1);
         gate.DisableTouch(true);
         game.RunFor(0.2);
-        Assert.False(InputManager.isTouchAvailable);
+        Assert.False(game.Context.isTouchAvailable);
         gate.EnableTouch();
         Assert.True(game.Scene.Pointer.Enabled);
     }
@@ -42,18 +41,11 @@ public class TouchGateTests
         var game = TestGame.Playing();
         int pressed = 0;
         void OnBack() => pressed++;
-        InputManager.OnBackButtonPressedEvent += OnBack;
-        try
-        {
-            InputManager.RaiseBackButton();
-            Assert.Equal(0, pressed);
-            game.Step();
-            game.Step();
-            Assert.Equal(1, pressed);
-        }
-        finally
-        {
-            InputManager.OnBackButtonPressedEvent -= OnBack;
-        }
+        game.Context.Input!.OnBackButtonPressedEvent += OnBack;
+        game.Game.PressBackKey();
+        Assert.Equal(0, pressed);
+        game.Step();
+        game.Step();
+        Assert.Equal(1, pressed);
     }
 }

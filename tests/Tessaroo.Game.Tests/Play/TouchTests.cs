@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Tests.Host;
 
@@ -37,7 +36,7 @@ public class TouchTests
     {
         var game = TestGame.Playing(Boards.Lines(10, [4], [], (4, 9)), [Shapes.Single, Shapes.Bar3]);
         game.Drag(slot: 0, to: (4, 9));
-        game.RunUntil(() => Block.sClearActionCount > 0, 1, "the clearing");
+        game.RunUntil(() => game.Context.sClearActionCount > 0, 1, "the clearing");
         game.Press(1);
         game.MoveShapeTo((0, 0));
         Assert.NotEmpty(game.Play.highlightingBlocks);

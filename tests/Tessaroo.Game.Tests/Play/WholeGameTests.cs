@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessaroo.Engine.Storage;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 
@@ -76,7 +75,7 @@ public sealed class WholeGameTests
                 Assert.False(play.IsBreakingRow(i), $"row {i} was left full after turn {turns}");
                 Assert.False(play.IsBreakingColumn(i), $"column {i} was left full after turn {turns}");
             }
-            Assert.Equal(0, Block.sClearActionCount);
+            Assert.Equal(0, play.Context()!.sClearActionCount);
             Assert.All(play.ShapeContainers, slot => Assert.Equal(0, slot.shapeActionCount));
             Assert.Equal(tally.Sum, game.PlayScreen.Score!.Score);
         }

@@ -1,5 +1,4 @@
 using Tessaroo.Engine.Storage;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
@@ -95,9 +94,9 @@ public sealed class UnknownSoundNameTests
     public void A_sound_name_missing_from_the_table_fails_the_game_under_test()
     {
         var game = TestGame.Classic();
-        var e = Assert.Throws<InvalidOperationException>(() => BoardSound.Play("block_destory"));
+        var e = Assert.Throws<InvalidOperationException>(() => game.Context.Sound.Play("block_destory"));
         Assert.Contains("block_destory", e.Message, StringComparison.Ordinal);
-        BoardSound.Play(SndIds.blockplace);
+        game.Context.Sound.Play(SndIds.blockplace);
         Assert.Equal([SndIds.blockplace], game.Sounds);
     }
 }

@@ -1,4 +1,3 @@
-using Tessaroo.Game.Services;
 
 namespace Tessaroo.Game.Tests.Services;
 
@@ -128,7 +127,7 @@ public class MusicFadeTests
     public void A_stored_music_switch_of_zero_keeps_the_game_silent_and_tells_the_listeners()
     {
         var told = new List<bool>();
-        var host = new SoundHost(SoundHost.StoreWith(music: 0), beforeStart: () => AudioManager.OnMusicStatusChangedEvent += told.Add);
+        var host = new SoundHost(SoundHost.StoreWith(music: 0), beforeStart: game => game.OnMusicStatusChangedEvent += told.Add);
         host.Run(5);
         Assert.False(host.Sound.isMusicEnabled);
         Assert.False(host.Audio.IsMusicPlaying);

@@ -7,7 +7,7 @@ namespace Tessaroo.Game.Tests.Services;
 /// <summary>A headless game with recording sound and vibration outputs, driven frame by frame.</summary>
 internal sealed class SoundHost
 {
-    public SoundHost(MemoryStore? store = null, double step = 1.0 / 60, Action? beforeStart = null)
+    public SoundHost(MemoryStore? store = null, double step = 1.0 / 60, Action<GameContext>? beforeStart = null)
     {
         Store = store ?? new MemoryStore();
         Step = step;
@@ -19,7 +19,7 @@ internal sealed class SoundHost
             Audio = Audio,
             Vibration = Vibration,
         });
-        beforeStart?.Invoke();
+        beforeStart?.Invoke(Game.Context);
         // Only the managers: the sound tests hear nothing of a play screen.
         Game.StartManagers();
     }
@@ -34,9 +34,9 @@ internal sealed class SoundHost
 
     public RecordingVibrationOutput Vibration { get; } = new();
 
-    public AudioManager Sound => AudioManager.Instance ?? throw new InvalidOperationException("no audio manager");
+    public AudioManager Sound => Game.Context.Audio ?? throw new InvalidOperationException("no audio manager");
 
-    public VibrationManager Vibes => VibrationManager.Instance ?? throw new InvalidOperationException("no vibration manager");
+    public VibrationManager Vibes => Game.Context.Vibration ?? throw new InvalidOperationException("no vibration manager");
 
     public double Time => Game.Scene.Clock.Time;
 

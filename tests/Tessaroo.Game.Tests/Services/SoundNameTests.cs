@@ -81,19 +81,12 @@ public class SoundNameTests
     {
         var host = new SoundHost();
         var log = new List<string>();
-        ServiceLog.Sink = log.Add;
-        try
-        {
-            host.Sound.PlaySound(name);
-            host.Sound.PlaySound(name);
-            host.Sound.PlayDelayedSound(name, 0.1f);
-            host.Sound.PlayRepeatSound(name);
-            host.Run(0.5);
-        }
-        finally
-        {
-            ServiceLog.Sink = null;
-        }
+        host.Game.Context.Log.Sink = log.Add;
+        host.Sound.PlaySound(name);
+        host.Sound.PlaySound(name);
+        host.Sound.PlayDelayedSound(name, 0.1f);
+        host.Sound.PlayRepeatSound(name);
+        host.Run(0.5);
         Assert.Empty(host.Audio.Sounds);
         Assert.Null(host.Audio.LoopingEffect);
         Assert.Single(log);
@@ -127,7 +120,7 @@ public class SoundNameTests
         var first = host.Sound;
         var second = host.Game.Scene.Root.AddChild(new AudioManager(host.Store, new RecordingAudioOutput()));
         Assert.True(second.IsDestroyed);
-        Assert.Same(first, AudioManager.Instance);
+        Assert.Same(first, host.Game.Context.Audio);
         Assert.NotNull(first.FindChild("BgmAudioSource"));
         Assert.NotNull(first.FindChild("SfxAudioSource"));
     }

@@ -30,13 +30,13 @@ public class SoundSwitchTests
         _ => host.Vibes.isVibrationEnabled,
     };
 
-    private static void Listen(Switch which, Action<bool> listener)
+    private static void Listen(GameContext game, Switch which, Action<bool> listener)
     {
         switch (which)
         {
-            case Switch.Sound: AudioManager.OnSoundStatusChangedEvent += listener; break;
-            case Switch.Music: AudioManager.OnMusicStatusChangedEvent += listener; break;
-            default: VibrationManager.OnVibrationStatusChangedEvent += listener; break;
+            case Switch.Sound: game.OnSoundStatusChangedEvent += listener; break;
+            case Switch.Music: game.OnMusicStatusChangedEvent += listener; break;
+            default: game.OnVibrationStatusChangedEvent += listener; break;
         }
     }
 
@@ -55,7 +55,7 @@ public class SoundSwitchTests
     {
         var host = new SoundHost();
         var told = new List<(bool value, int stored)>();
-        Listen(which, v => told.Add((v, host.Store.GetInt(key, -1))));
+        Listen(host.Game.Context, which, v => told.Add((v, host.Store.GetInt(key, -1))));
 
         Toggle(host, which);
         Assert.Equal(0, host.Store.FlushedCopy().GetInt(key, -1));
@@ -82,7 +82,7 @@ public class SoundSwitchTests
         var store = new MemoryStore();
         if (stored is int v) store.SetInt(Key(which), v);
         var told = new List<bool>();
-        var host = new SoundHost(store, beforeStart: () => Listen(which, told.Add));
+        var host = new SoundHost(store, beforeStart: game => Listen(game, which, told.Add));
 
         Assert.Equal(on, Enabled(host, which));
         Assert.Equal(on ? [] : [false], told);
