@@ -8,15 +8,9 @@ namespace Tessaroo.Game.Play;
 /// <param name="Shake">Whether the board panel shakes.</param>
 public readonly record struct LineBreakFeedback(string Sound, int VibrationPattern, bool Shake);
 
-/// <summary>The points of a drop and the feedback of a clear, by cells dropped and lines cleared.</summary>
+/// <summary>The feedback of a clear by lines cleared.</summary>
 public static class ClearRules
 {
-    /// <summary>A drop of <paramref name="n"/> cells that clears nothing (the score keeper's rule).</summary>
-    public static int PlacementPoints(int n) => ScorePoints.PlacementPoints(n);
-
-    /// <summary>A drop of <paramref name="n"/> cells that clears <paramref name="lines"/> rows and columns (the score keeper's rule).</summary>
-    public static int LineClearPoints(int n, int lines, bool is8x8) => ScorePoints.LineClearPoints(n, lines, is8x8);
-
     /// <summary>Sound, vibration and shake for <paramref name="lines"/> lines at once.</summary>
     public static LineBreakFeedback Feedback(int lines) => new(
         SndIds.LineBreak(lines),

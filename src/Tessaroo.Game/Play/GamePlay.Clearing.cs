@@ -46,32 +46,6 @@ public sealed partial class GamePlay
         return true;
     }
 
-    /// <summary>The clear of one drop: feedback, the row and column cascades, the points, then the refill once all has settled.</summary>
-    public IEnumerator<Wait?> BreakAllline(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount)
-    {
-        int lines = breakingRows.Count + breakingColumns.Count;
-        var feedback = ClearRules.Feedback(lines);
-        this.Context()?.Sound.Play(feedback.Sound);
-        if (feedback.VibrationPattern >= 0) this.Context()?.Sound.Vibration(feedback.VibrationPattern);
-        if (feedback.Shake) ShakeUI();
-        if (breakingRows.Count > 0)
-        {
-            foreach (var origin in breakingRows) StartRoutine(BreakHorizontal(origin, MyDefine.WAIT_SCEOND_5, null));
-            yield return MyDefine.WAIT_SCEOND_10;
-        }
-        if (breakingColumns.Count > 0)
-        {
-            foreach (var origin in breakingColumns) StartRoutine(BreakVertical(origin, MyDefine.WAIT_SCEOND_5, null));
-            yield return MyDefine.WAIT_SCEOND_10;
-        }
-        breakingRows.Clear();
-        breakingColumns.Clear();
-        Score?.AddScore(ClearRules.LineClearPoints(placingShapeBlockCount, lines, Is8x8), true, lines, true, Is8x8, false);
-        yield return Ctx.WAITUNTIL_SUNSTABLECOUNT_ZERO;
-        yield return Ctx.WAITUNTIL_EVENT_3;
-        EndTurn();
-    }
-
     /// <summary>Clears <paramref name="block"/>, then its row toward both ends, one cell per wait.</summary>
     public IEnumerator<Wait?> BreakHorizontal(Block block, Wait waitforSceconds, Wait? startWait) =>
         BreakCross(block, waitforSceconds, startWait, BLOCK_DIR.LEFT, BLOCK_DIR.RIGHT);

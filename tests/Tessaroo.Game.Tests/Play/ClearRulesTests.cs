@@ -11,7 +11,7 @@ public class ClearRulesTests
     [InlineData(9, 0)]
     [InlineData(12, 120)]
     public void A_drop_without_a_line_scores_ten_a_cell_but_nine_cells_score_nothing(int n, int points) =>
-        Assert.Equal(points, ClearRules.PlacementPoints(n));
+        Assert.Equal(points, ScorePoints.PlacementPoints(n));
 
     [Theory]
     [InlineData(1, 1, false, 110)]
@@ -23,7 +23,7 @@ public class ClearRulesTests
     [InlineData(3, 3, true, 510)]
     [InlineData(9, 2, true, 330)]
     public void Lines_add_l_times_l_plus_one_times_fifty_or_forty(int n, int lines, bool is8x8, int points) =>
-        Assert.Equal(points, ClearRules.LineClearPoints(n, lines, is8x8));
+        Assert.Equal(points, ScorePoints.LineClearPoints(n, lines, is8x8));
 
     [Theory]
     [InlineData(1, "line_break_1", -1, false)]
