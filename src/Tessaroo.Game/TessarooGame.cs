@@ -205,9 +205,6 @@ public sealed class TessarooGame
         screen.EffectLayer.AddChild(new ComboNotice { LocalPosition = new System.Numerics.Vector3(0, 160, 0) });
     }
 
-    /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>
-    public event Action<bool>? ApplicationPaused;
-
     /// <summary>
     /// Tells the game that the app went to the background (minimised, unfocused, closing) or came back.
     /// Going to the background writes the game of the last settled turn and the progress record, both flushed.
@@ -216,7 +213,6 @@ public sealed class TessarooGame
     {
         PlayScreen?.Play.OnApplicationPause(paused);
         DataManager?.OnApplicationPause(paused);
-        ApplicationPaused?.Invoke(paused);
     }
 
     /// <summary>Runs one frame up to drawing.</summary>

@@ -5,7 +5,7 @@ using Tessaroo.Game.Core;
 namespace Tessaroo.Game.Play;
 
 /// <summary>
-/// Until the rescue and the game-over screen exist: with no move left the board greys cell by cell,
+/// The end of a board: with no move left the board greys cell by cell,
 /// the slots stop taking touches, the game's best score is kept, the saved game and its counters are
 /// cleared (so the next start is a new game, not the dead board again) and <see cref="BoardEnded"/> is raised.
 /// </summary>

@@ -23,7 +23,7 @@ public sealed partial class GamePlay : IRecordBreakingHost
         if (currSessionData != null) currSessionData.shownRecordBreaking = 1;
     }
 
-    /// <summary>Connects the banner's seams to this game.</summary>
+    /// <summary>Connects the banner to this game.</summary>
     public void UseRecordBanner(RecordBanner banner, Action<string> playSound)
     {
         recordBanner = banner;

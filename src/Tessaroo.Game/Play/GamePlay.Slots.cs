@@ -3,7 +3,7 @@ using Tessaroo.Game.Board;
 
 namespace Tessaroo.Game.Play;
 
-/// <summary>The shape slots of the play screen, until the spawner owns them.</summary>
+/// <summary>The shape slots of the play screen that the controller takes touches from.</summary>
 public sealed partial class GamePlay
 {
     /// <summary>The three offer slots, in slot order.</summary>

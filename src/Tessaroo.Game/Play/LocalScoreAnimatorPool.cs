@@ -2,7 +2,7 @@ using Tessaroo.Engine.Scenes;
 
 namespace Tessaroo.Game.Play;
 
-/// <summary>A pool of floating gains of its own, used until the game's pool manager lends them.</summary>
+/// <summary>A pool of floating gains of its own, used when no pool manager lends them.</summary>
 public sealed class LocalScoreAnimatorPool : IScoreAnimatorPool
 {
     private readonly Stack<ScoreAnimator> idle = new();

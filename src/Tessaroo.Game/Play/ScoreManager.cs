@@ -10,8 +10,8 @@ namespace Tessaroo.Game.Play;
 /// Keeps the score of the game in progress: adds the points its callers decide, shows each gain as a
 /// floating "+N", counts the displays up, feeds the level gauge, tells the spawner when a harder tier
 /// begins, and watches the score events (new best score, the 8 × 8 unlock, the next fish).
-/// Single global instance, one per play screen. What it reaches outside the scoring code is given to
-/// it through the seams below; each is documented with what the play screen connects to it.
+/// One per play screen. What it reaches outside the scoring code is handed to it by the play screen;
+/// each connection below says what is connected to it.
 /// </summary>
 public sealed partial class ScoreManager : Node, IScoreKeeper
 {
@@ -40,7 +40,7 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
     /// <summary>The 8 × 8 unlock has been announced in this game.</summary>
     public bool isScore8000 { get; private set; }
 
-    // ---- seams -------------------------------------------------------------------------------
+    // ---- connections --------------------------------------------------------------------------
 
     /// <summary>Plays a sound by name (AudioManager.PlaySound). Silent until connected.</summary>
     public Action<string>? PlaySound { get; set; }

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Board;
@@ -52,7 +51,7 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
     public readonly Node TempT;
 
     /// <summary>The keep slot's drop area in <see cref="TempT"/>'s parent space, set by <see cref="Init"/>.</summary>
-    public RectangleF ShapeKeepRect;
+    public Rect ShapeKeepRect;
 
     /// <summary>Shape ids still to be dealt, head first.</summary>
     public List<int>? shapeBlockProbabilityPool;
@@ -134,7 +133,7 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         {
             TempT.Position = ShapeKeep.Position;
             var l = TempT.LocalPosition;
-            ShapeKeepRect = new RectangleF(l.X - 60, l.Y - 60, 120, 120);
+            ShapeKeepRect = new Rect(l.X - 60, l.Y - 60, 120, 120);
         }
         if (!previousSessionRestored) SetupPreviousSessionShapes();
         FillShapeContainer();
@@ -149,7 +148,7 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         if (ShapeKeep != null) ShapeKeep.Spawn = this;
     }
 
-    /// <summary>A tap on a rotatable shape in rotation mode turns it; the rotation aid fills this in, and until then a tap turns nothing.</summary>
+    /// <summary>A tap on a shape in rotation mode; with the rotation aid locked, as it is in this game, the tap turns nothing.</summary>
     public void RotateShape(ShapeContainer container, ShapeInfo info)
     {
     }

@@ -9,8 +9,8 @@ using Tessaroo.Game.Services;
 namespace Tessaroo.Game.UI;
 
 /// <summary>
-/// Shown over the grey board once no move is left, until the game-over screen exists: the final score
-/// and a button that starts a new game on the same board.
+/// Shown over the grey board once no move is left: the final score and a button that starts a new game
+/// on the same board.
 /// </summary>
 public sealed class BoardEndedPanel : Node
 {
