@@ -134,7 +134,7 @@ public sealed partial class AudioManager : Node
     private void OnMusicStatusChanged(bool on)
     {
         if (!on) PauseBGMusic();
-        else if (!output.IsMusicPlaying) StartBGMusic();
+        else if (!output.IsMusicPlaying || IsFadingOut) RestartBGMusic();
     }
 
     private bool IsKnown(string acname)
