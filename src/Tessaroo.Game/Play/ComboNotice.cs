@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Core;
@@ -10,6 +11,9 @@ namespace Tessaroo.Game.Play;
 /// </summary>
 public sealed class ComboNotice : Node
 {
+    /// <summary>Size of each picture at full scale (layout units): the word art's own 3 : 1 picture, one layout unit per pixel.</summary>
+    public static readonly Vector2 PictureSize = new(360, 120);
+
     private readonly Dictionary<Image, float> normalAlpha = [];
 
     public ComboNotice()
@@ -63,7 +67,7 @@ public sealed class ComboNotice : Node
         // The value the fade returns to is the picture's own, not one left by an interrupted fade.
         if (!normalAlpha.TryGetValue(pic, out float alpha)) normalAlpha[pic] = alpha = pic.Alpha;
         pic.SetActive(true);
-        pic.LocalScale = new System.Numerics.Vector3(0.2f, 0.2f, 0.2f);
+        pic.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
         pic.Alpha = 1;
         if (Scene == null || !ActiveInHierarchy) return;
         seq = Scene.Tweens.Sequence(this)
@@ -76,7 +80,7 @@ public sealed class ComboNotice : Node
 
     private Image AddPicture(string name, string sprite)
     {
-        var pic = AddChild(new Image(name, sprite));
+        var pic = AddChild(new Image(name, sprite) { Size = PictureSize });
         pic.SetActive(false);
         return pic;
     }

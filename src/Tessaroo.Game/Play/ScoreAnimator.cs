@@ -65,19 +65,26 @@ public sealed class ScoreAnimator : Recycler
         txtAnimatedText.FadeTo(normalAlpha, FadeDuration).SetDelay(FadeDelay).OnComplete(ReturnToPool);
     }
 
+    /// <summary>
+    /// Moves the text, as drawn at its scale, inside the play area on both sides; a text too wide for the
+    /// play area even at its place in the middle is shrunk to fit across it.
+    /// </summary>
     private void KeepInsidePlayArea()
     {
         var measure = this.Context()?.MeasureTextWidth ?? EstimateTextWidth;
-        float half = measure(txtAnimatedText) / 2;
+        float width = measure(txtAnimatedText) * MathF.Abs(txtAnimatedText.LocalScale.X);
+        float scale = LocalScale.X;
+        float room = 2 * PlayAreaHalfWidth;
+        if (width * scale > room)
+        {
+            scale = room / width;
+            LocalScale = new Vector3(scale, scale, scale);
+        }
+        float half = width * scale / 2;
         var p = LocalPosition;
-        if (p.X - half < -PlayAreaHalfWidth)
-        {
-            p.X += -PlayAreaHalfWidth - (p.X - half);
-        }
-        else if (p.X + half > PlayAreaHalfWidth)
-        {
-            p.X -= p.X + half - PlayAreaHalfWidth;
-        }
+        if (half >= PlayAreaHalfWidth) p.X = 0;
+        else if (p.X - half < -PlayAreaHalfWidth) p.X = -PlayAreaHalfWidth + half;
+        else if (p.X + half > PlayAreaHalfWidth) p.X = PlayAreaHalfWidth - half;
         LocalPosition = p;
     }
 

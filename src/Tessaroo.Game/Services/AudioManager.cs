@@ -124,7 +124,7 @@ public sealed partial class AudioManager : Manager<AudioManager>
     private void OnMusicStatusChanged(bool on)
     {
         if (!on) PauseBGMusic();
-        else if (!output.IsMusicPlaying) StartBGMusic();
+        else if (!output.IsMusicPlaying || IsFadingOut) RestartBGMusic();
     }
 
     private bool IsKnown(string acname)

@@ -125,7 +125,11 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         });
     }
 
-    /// <summary>Takes over the slots, sets the keep slot's drop area, restores an unfinished offer if not yet done, and deals.</summary>
+    /// <summary>
+    /// Takes over the slots, sets the keep slot's drop area and restores an unfinished offer if not yet
+    /// done. It does not deal: the first deal comes from the play controller's board-status step, after
+    /// any pending lines of a continued game have cleared.
+    /// </summary>
     public void Init()
     {
         AdoptSlots();
@@ -136,7 +140,6 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
             ShapeKeepRect = new Rect(l.X - 60, l.Y - 60, 120, 120);
         }
         if (!previousSessionRestored) SetupPreviousSessionShapes();
-        FillShapeContainer();
     }
 
     private void AdoptSlots()

@@ -93,6 +93,59 @@ public class MusicFadeTests
     }
 
     [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.3)]
+    [InlineData(0.55)]
+    public void Music_switched_back_on_during_its_fade_out_restarts_the_track_and_keeps_playing(double after)
+    {
+        var host = new SoundHost();
+        host.RunUntil(() => host.Audio.IsMusicPlaying, "the music to start");
+        host.Sound.ToggleMusicStatus();
+        host.Run(after);
+        Assert.True(host.Audio.IsMusicPlaying, "the fade-out should still be running");
+        int callsBefore = host.Audio.Calls.Count;
+
+        host.Sound.ToggleMusicStatus();
+        double on = host.Time;
+        host.RunUntil(() => host.Audio.IsMusicPlaying, "the music to start again");
+        Assert.InRange(host.Time - on, 0.5 - (1.5 / 60), 0.5 + (2.5 / 60));
+        host.Run(3);
+
+        Assert.True(host.Audio.IsMusicPlaying);
+        Assert.Equal(0.5f, host.Audio.MusicVolume, 1);
+        Assert.Equal(2, host.Audio.MusicStarts);
+        Assert.Equal(["music stop", "music play"], host.Audio.Calls.GetRange(callsBefore, host.Audio.Calls.Count - callsBefore));
+    }
+
+    [Theory]
+    [InlineData(0.1, 0.3f)]
+    [InlineData(0.5, 1.0f)]
+    public void A_resume_during_the_pause_fade_out_brings_the_volume_back_without_pausing(double after, float timer)
+    {
+        var host = new SoundHost();
+        host.RunUntil(() => host.Audio.IsMusicPlaying, "the music to start");
+        host.Sound.PauseBGMusic();
+        host.Run(after);
+        float low = host.Audio.MusicVolume;
+        Assert.True(host.Audio.IsMusicPlaying, "the fade-out should still be running");
+
+        host.Sound.ResumeBGMusic(timer);
+        var volumes = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            host.Frame();
+            volumes.Add(host.Audio.MusicVolume);
+            Assert.True(host.Audio.IsMusicPlaying, $"silent {i} frames after the resume");
+        }
+
+        // The track goes on where it is: never paused or restarted, never quieter than when the resume came.
+        Assert.DoesNotContain("music pause", host.Audio.Calls);
+        Assert.Equal(1, host.Audio.MusicStarts);
+        Assert.All(volumes, v => Assert.True(v >= low - 1e-4f, $"dipped to {v} below {low}"));
+        Assert.InRange(volumes[^1], 0.5f, 0.5f + (1f / 60));
+    }
+
+    [Theory]
     [InlineData(0.3f)]
     [InlineData(1.0f)]
     public void A_paused_track_resumes_where_it_was_after_the_given_ramp(float timer)

@@ -29,10 +29,14 @@ public class DealingStoryTests
     }
 
     [Fact]
-    public void Init_deals_three_shapes_that_grow_into_the_empty_slots()
+    public void Init_deals_nothing_and_the_first_deal_grows_three_shapes_into_the_empty_slots()
     {
         var host = SupplyHost.Open(Plain).Settle();
         host.Spawner.Init();
+        Assert.All(host.Slots, s => Assert.Null(s.Shape_Info));
+        Assert.Empty(host.Game.Sounds);
+
+        host.Spawner.FillShapeContainer();
         Assert.All(host.Slots, s => Assert.NotNull(s.Shape_Info));
         Assert.All(host.Slots, s => Assert.Equal(0, s.Shape_Info!.LocalScale.X));
         Assert.Equal(["blockwrong"], host.Game.Sounds);
