@@ -6,11 +6,13 @@ namespace Tessaroo.Game.Data;
 /// <summary>
 /// The cipher of every stored record: AES-128-CBC with PKCS#7 padding and Base64 text. The key is the
 /// UTF-8 bytes of the key text copied into 16 zero bytes; the initialisation vector is the same 16 bytes,
-/// so any standard AES-128-CBC tool given that key and IV reads and writes the same text.
+/// so any standard AES-128-CBC tool given that key and IV reads and writes the same text. One cipher
+/// object serves every call, on the game's thread.
 /// </summary>
 public sealed class EncDec
 {
     private readonly byte[] key;
+    private Aes? aes;
 
     public EncDec(string keyText)
     {
@@ -24,27 +26,29 @@ public sealed class EncDec
 
     public string Encrypt(string text)
     {
-        using var aes = Create();
         var plain = Encoding.UTF8.GetBytes(text ?? string.Empty);
-        return Convert.ToBase64String(aes.EncryptCbc(plain, key, PaddingMode.PKCS7));
+        return Convert.ToBase64String(Cipher.EncryptCbc(plain, key, PaddingMode.PKCS7));
     }
 
     /// <summary>Deciphers Base64 text; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> when it is not a valid cipher text.</summary>
     public string Decrypt(string text)
     {
-        using var aes = Create();
         var cipher = Convert.FromBase64String(text ?? string.Empty);
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipher, key, PaddingMode.PKCS7));
+        return Encoding.UTF8.GetString(Cipher.DecryptCbc(cipher, key, PaddingMode.PKCS7));
     }
 
     public string Encrypt2(string text) => Encrypt(text);
 
     public string Decrypt2(string text) => Decrypt(text);
 
-    private Aes Create()
+    private Aes Cipher
     {
-        var aes = Aes.Create();
-        aes.Key = key;
-        return aes;
+        get
+        {
+            if (aes != null) return aes;
+            aes = Aes.Create();
+            aes.Key = key;
+            return aes;
+        }
     }
 }

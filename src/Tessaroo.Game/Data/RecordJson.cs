@@ -18,7 +18,6 @@ public static class RecordJson
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
 
-    /// <summary>Parses a record; none when the text is the JSON literal null. Throws <see cref="JsonException"/> when it is not JSON of the record.</summary>
     /// <summary>Whether the JSON object in <paramref name="json"/> has a non-null member <paramref name="name"/>.</summary>
     public static bool HasMember(string json, string name)
     {
@@ -27,5 +26,6 @@ public static class RecordJson
             && doc.RootElement.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
     }
 
+    /// <summary>Parses a record; none when the text is the JSON literal null. Throws <see cref="JsonException"/> when it is not JSON of the record.</summary>
     public static T? Read<T>(string json) where T : class => JsonSerializer.Deserialize<T>(json, Options);
 }
