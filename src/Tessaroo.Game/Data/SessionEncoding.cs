@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
@@ -22,13 +21,16 @@ public static class SessionEncoding
     /// <summary>One row: the decimal values from the leftmost column, joined by "," with no spaces.</summary>
     public static string Row(ReadOnlySpan<int> values)
     {
-        var sb = new StringBuilder(values.Length * 3);
+        // One string per row and nothing else: the row is written into a buffer on the stack.
+        Span<char> buffer = values.Length <= 64 ? stackalloc char[values.Length * 12] : new char[values.Length * 12];
+        int n = 0;
         for (int i = 0; i < values.Length; i++)
         {
-            if (i > 0) sb.Append(Separator);
-            sb.Append(values[i].ToString(CultureInfo.InvariantCulture));
+            if (i > 0) buffer[n++] = Separator;
+            values[i].TryFormat(buffer[n..], out int written, default, CultureInfo.InvariantCulture);
+            n += written;
         }
-        return sb.ToString();
+        return new string(buffer[..n]);
     }
 
     /// <summary>Row strings of a row-major value list, top row first.</summary>
