@@ -62,6 +62,13 @@ public sealed partial class GameDataManager : Node
             gameData = new GameData();
             return;
         }
+        if (StoredText.IsTooLong(text))
+        {
+            KeepUnreadable(text);
+            gameData = new GameData();
+            LogException(StoredText.TooLongMessage(text));
+            return;
+        }
         GameData? loaded;
         try
         {
@@ -91,7 +98,7 @@ public sealed partial class GameDataManager : Node
         gameData = loaded;
     }
 
-    /// <summary>Reads the daily record; an unreadable one is replaced by a fresh record.</summary>
+    /// <summary>Reads the daily record; one that is too long, cannot be deciphered or parsed is replaced by a fresh record.</summary>
     public void LoadDailyData()
     {
         var text = store.GetString(MyDefine.PPKEY_DAILY);
@@ -100,7 +107,7 @@ public sealed partial class GameDataManager : Node
         {
             try
             {
-                loaded = RecordJson.Read<DailyData>(cipher.Decrypt(text));
+                if (!StoredText.IsTooLong(text)) loaded = RecordJson.Read<DailyData>(cipher.Decrypt(text));
             }
             catch (Exception)
             {
@@ -140,7 +147,7 @@ public sealed partial class GameDataManager : Node
     public int GetFishingSettingScore()
     {
         var text = store.GetString(MyDefine.PPKEY_FISH_SETTING_SCORE);
-        if (string.IsNullOrEmpty(text)) return 0;
+        if (string.IsNullOrEmpty(text) || StoredText.IsTooLong(text)) return 0;
         try
         {
             return int.TryParse(cipher.Decrypt(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;

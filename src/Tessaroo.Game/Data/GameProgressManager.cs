@@ -43,16 +43,33 @@ public sealed partial class GameProgressManager : ISessionStore
     };
 
     /// <summary>
-    /// Makes <paramref name="mode"/> current and reads its snapshot: none when the key is absent or empty,
-    /// or when the text cannot be deciphered or parsed. An unreadable text is kept under the key plus
-    /// <see cref="UnreadableSuffix"/> (the first one only) and reported as "exception" with "log_name".
+    /// Makes <paramref name="mode"/> (an endless board) current and reads its snapshot for that board's size
+    /// (<see cref="SessionBoard.Of"/>).
     /// </summary>
     public GameSessionData? GetPreviousSessionData(Mode mode)
+    {
+        var (rows, columns) = SessionBoard.Of(mode);
+        return GetPreviousSessionData(mode, rows, columns);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="mode"/> current and reads its snapshot for a board of <paramref name="rows"/> ×
+    /// <paramref name="columns"/>: none when the key is absent or empty, or when the text is unreadable:
+    /// longer than <see cref="StoredText.MaxLength"/> (refused unparsed), not decipherable, not JSON of a
+    /// snapshot, or of a board of another size. An unreadable text is kept under the key plus
+    /// <see cref="UnreadableSuffix"/> (the first one only) and reported as "exception" with "log_name".
+    /// </summary>
+    public GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns)
     {
         gameMode = mode;
         var key = KeyOf(mode);
         var text = store.GetString(key);
         if (string.IsNullOrEmpty(text)) return null;
+        if (StoredText.IsTooLong(text))
+        {
+            Unreadable(key, text, StoredText.TooLongMessage(text));
+            return null;
+        }
         GameSessionData? data;
         try
         {
@@ -68,7 +85,13 @@ public sealed partial class GameProgressManager : ISessionStore
             Unreadable(key, text, "sessionData == null");
             return null;
         }
-        return Normalized(data);
+        Normalized(data);
+        if (!SessionBoard.Fits(data, rows, columns))
+        {
+            Unreadable(key, text, SessionBoard.MismatchMessage(data, rows, columns));
+            return null;
+        }
+        return data;
     }
 
     /// <summary>Writes <paramref name="data"/> under the key of <see cref="gameMode"/>, without flushing; nothing when none.</summary>

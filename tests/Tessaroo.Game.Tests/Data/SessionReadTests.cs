@@ -2,6 +2,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Game.Tests.Data;
 
@@ -76,19 +77,20 @@ public class SessionReadTests
     public void A_record_of_null_reports_what_was_missing()
     {
         store.SetString("DailyMode", Cipher.Encrypt("null"));
-        Assert.Null(Manager().GetPreviousSessionData(Mode.DailyMode));
+        Assert.Null(Manager().GetPreviousSessionData(Mode.DailyMode, 8, 8));
         Assert.Equal("sessionData == null", Assert.Single(analytics.Events).Value);
     }
 
     [Fact]
     public void Missing_or_null_members_read_as_their_fresh_values()
     {
-        store.SetString("ClassicMode", Cipher.Encrypt(
-            "{\"blockGridInfo\":null,\"shapeInfo\":null,\"breakingLineBlocks\":null,\"score\":70,\"extra\":[1]}"));
+        var rows = FakeSessionStore.Rows(10, 10, "-1");
+        store.SetString("ClassicMode", Cipher.Encrypt("{\"blockGridInfo\":[" + string.Join(",", rows.Select(r => "\"" + r + "\""))
+            + "],\"blockItemInfo\":null,\"shapeInfo\":null,\"breakingLineBlocks\":null,\"jewelcount\":null,\"score\":70,\"extra\":[1]}"));
 
         var data = Assert.IsType<GameSessionData>(Manager().GetPreviousSessionData(Mode.ClassicMode));
 
-        Assert.Equal(RecordJson.Write(new GameSessionData { score = 70 }), RecordJson.Write(data));
+        Assert.Equal(RecordJson.Write(new GameSessionData { blockGridInfo = rows, score = 70 }), RecordJson.Write(data));
         Assert.Empty(analytics.Events);
     }
 
