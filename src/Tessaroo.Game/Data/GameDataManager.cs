@@ -13,8 +13,8 @@ namespace Tessaroo.Game.Data;
 /// </summary>
 public sealed partial class GameDataManager : Node
 {
-    /// <summary>Where an unreadable progress record is kept before the first save replaces it, so it can be recovered by hand.</summary>
-    public const string PPKEY_SAVE_DATA_UNREADABLE = MyDefine.PPKEY_SAVE_DATA + ".unreadable";
+    /// <summary>Where the latest unreadable progress record is kept before the first save replaces it, so it can be recovered by hand.</summary>
+    public const string PPKEY_SAVE_DATA_UNREADABLE = MyDefine.PPKEY_SAVE_DATA + UnreadableTexts.Suffix;
 
     private readonly IKeyValueStore store;
     private readonly EncDec cipher;
@@ -57,16 +57,11 @@ public sealed partial class GameDataManager : Node
     private void LoadGameData()
     {
         var text = store.GetString(MyDefine.PPKEY_SAVE_DATA);
-        if (string.IsNullOrEmpty(text))
-        {
-            gameData = new GameData();
-            return;
-        }
+        gameData = new GameData();
+        if (string.IsNullOrEmpty(text)) return;
         if (StoredText.IsTooLong(text))
         {
-            KeepUnreadable(text);
-            gameData = new GameData();
-            LogException(StoredText.TooLongMessage(text));
+            Unreadable(MyDefine.PPKEY_SAVE_DATA, text, StoredText.TooLongMessage(text));
             return;
         }
         GameData? loaded;
@@ -78,16 +73,12 @@ public sealed partial class GameDataManager : Node
         }
         catch (Exception e)
         {
-            KeepUnreadable(text);
-            gameData = new GameData();
-            LogException(e.Message);
+            Unreadable(MyDefine.PPKEY_SAVE_DATA, text, e.Message);
             return;
         }
         if (loaded == null)
         {
-            KeepUnreadable(text);
-            gameData = new GameData();
-            LogException("gameData == null");
+            Unreadable(MyDefine.PPKEY_SAVE_DATA, text, "gameData == null");
             return;
         }
         if (loaded.itemData == null)
@@ -98,7 +89,10 @@ public sealed partial class GameDataManager : Node
         gameData = loaded;
     }
 
-    /// <summary>Reads the daily record; one that is too long, cannot be deciphered or parsed is replaced by a fresh record.</summary>
+    /// <summary>
+    /// Reads the daily record; one that is too long, cannot be deciphered or parsed is kept aside and
+    /// replaced by a fresh record.
+    /// </summary>
     public void LoadDailyData()
     {
         var text = store.GetString(MyDefine.PPKEY_DAILY);
@@ -113,6 +107,7 @@ public sealed partial class GameDataManager : Node
             {
                 loaded = null;
             }
+            if (loaded == null) UnreadableTexts.Keep(store, MyDefine.PPKEY_DAILY, text);
         }
         dailyData = loaded ?? DailyData.Fresh(today());
     }
@@ -135,10 +130,10 @@ public sealed partial class GameDataManager : Node
         if (pause) SaveGameData();
     }
 
-    private void KeepUnreadable(string text)
+    private void Unreadable(string key, string text, string message)
     {
-        // Only the first unreadable text matters: a later fresh record is ours, not the player's.
-        if (!store.HasKey(PPKEY_SAVE_DATA_UNREADABLE)) store.SetString(PPKEY_SAVE_DATA_UNREADABLE, text);
+        UnreadableTexts.Keep(store, key, text);
+        LogException(message);
     }
 
     private void LogException(string message) => analytics.LogEvent("exception", "log_name", message);

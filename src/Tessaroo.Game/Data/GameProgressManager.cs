@@ -11,9 +11,6 @@ namespace Tessaroo.Game.Data;
 /// </summary>
 public sealed partial class GameProgressManager : ISessionStore
 {
-    /// <summary>Appended to a mode's key to keep an unreadable snapshot aside before anything overwrites it.</summary>
-    public const string UnreadableSuffix = ".unreadable";
-
     private readonly IKeyValueStore store;
     private readonly EncDec cipher;
     private readonly IAnalytics analytics;
@@ -56,8 +53,8 @@ public sealed partial class GameProgressManager : ISessionStore
     /// Makes <paramref name="mode"/> current and reads its snapshot for a board of <paramref name="rows"/> ×
     /// <paramref name="columns"/>: none when the key is absent or empty, or when the text is unreadable:
     /// longer than <see cref="StoredText.MaxLength"/> (refused unparsed), not decipherable, not JSON of a
-    /// snapshot, or of a board of another size. An unreadable text is kept under the key plus
-    /// <see cref="UnreadableSuffix"/> (the first one only) and reported as "exception" with "log_name".
+    /// snapshot, or of a board of another size. An unreadable text is kept aside
+    /// (<see cref="UnreadableTexts"/>) and reported as "exception" with "log_name".
     /// </summary>
     public GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns)
     {
@@ -128,9 +125,7 @@ public sealed partial class GameProgressManager : ISessionStore
 
     private void Unreadable(string key, string text, string message)
     {
-        // Kept without a flush of its own: it becomes durable with the flush that would overwrite the original.
-        var aside = key + UnreadableSuffix;
-        if (!store.HasKey(aside)) store.SetString(aside, text);
+        UnreadableTexts.Keep(store, key, text);
         analytics.LogEvent("exception", "log_name", message);
     }
 

@@ -63,14 +63,18 @@ public class SessionReadTests
     }
 
     [Fact]
-    public void Only_the_first_unreadable_text_is_kept_aside()
+    public void Every_unreadable_text_is_kept_aside_latest_first_up_to_five_and_never_twice()
     {
-        store.SetString("Tile8x8Mode", "first!");
-        Manager().GetPreviousSessionData(Mode.Tile8x8Mode);
-        store.SetString("Tile8x8Mode", "second!");
-        Manager().GetPreviousSessionData(Mode.Tile8x8Mode);
-        Assert.Equal("first!", store.GetString("Tile8x8Mode.unreadable"));
-        Assert.Equal(2, analytics.Events.Count);
+        foreach (var text in new[] { "1st!", "2nd!", "2nd!", "3rd!", "4th!", "5th!", "6th!" })
+        {
+            store.SetString("Tile8x8Mode", text);
+            Manager().GetPreviousSessionData(Mode.Tile8x8Mode);
+        }
+
+        Assert.Equal(["6th!", "5th!", "4th!", "3rd!", "2nd!"], Enumerable.Range(1, 5).Select(n => store.GetString(UnreadableTexts.KeyOf("Tile8x8Mode", n))));
+        Assert.Equal(["Tile8x8Mode", "Tile8x8Mode.unreadable", "Tile8x8Mode.unreadable.2", "Tile8x8Mode.unreadable.3",
+            "Tile8x8Mode.unreadable.4", "Tile8x8Mode.unreadable.5"], store.Keys);
+        Assert.Equal(7, analytics.Events.Count);
     }
 
     [Fact]
