@@ -86,7 +86,7 @@ public sealed partial class GameDataManager : Node
             loaded.itemData = new ItemData();
             LogException("gameData.itemData == null");
         }
-        gameData = loaded;
+        gameData = RecordRepair.Repaired(loaded);
     }
 
     /// <summary>
@@ -109,7 +109,7 @@ public sealed partial class GameDataManager : Node
             }
             if (loaded == null) UnreadableTexts.Keep(store, MyDefine.PPKEY_DAILY, text);
         }
-        dailyData = loaded ?? DailyData.Fresh(today());
+        dailyData = loaded == null ? DailyData.Fresh(today()) : RecordRepair.Repaired(loaded);
     }
 
     public void SaveGameData()
@@ -138,14 +138,14 @@ public sealed partial class GameDataManager : Node
 
     private void LogException(string message) => analytics.LogEvent("exception", "log_name", message);
 
-    /// <summary>Reads the classic game's score at the last level-gauge check; 0 when absent or unreadable.</summary>
+    /// <summary>Reads the classic game's score at the last level-gauge check; 0 when absent, unreadable or below 0.</summary>
     public int GetFishingSettingScore()
     {
         var text = store.GetString(MyDefine.PPKEY_FISH_SETTING_SCORE);
         if (string.IsNullOrEmpty(text) || StoredText.IsTooLong(text)) return 0;
         try
         {
-            return int.TryParse(cipher.Decrypt(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+            return int.TryParse(cipher.Decrypt(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? RecordNumbers.Count(v) : 0;
         }
         catch (Exception)
         {

@@ -54,7 +54,8 @@ public sealed partial class GameProgressManager : ISessionStore
     /// <paramref name="columns"/>: none when the key is absent or empty, or when the text is unreadable:
     /// longer than <see cref="StoredText.MaxLength"/> (refused unparsed), not decipherable, not JSON of a
     /// snapshot, or of a board of another size. An unreadable text is kept aside
-    /// (<see cref="UnreadableTexts"/>) and reported as "exception" with "log_name".
+    /// (<see cref="UnreadableTexts"/>) and reported as "exception" with "log_name". A score or count
+    /// stored below 0 reads as 0, a null list or text as an empty one.
     /// </summary>
     public GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns)
     {
@@ -82,7 +83,7 @@ public sealed partial class GameProgressManager : ISessionStore
             Unreadable(key, text, "sessionData == null");
             return null;
         }
-        Normalized(data);
+        RecordRepair.Repaired(data);
         if (!SessionBoard.Fits(data, rows, columns))
         {
             Unreadable(key, text, SessionBoard.MismatchMessage(data, rows, columns));
@@ -127,17 +128,5 @@ public sealed partial class GameProgressManager : ISessionStore
     {
         UnreadableTexts.Keep(store, key, text);
         analytics.LogEvent("exception", "log_name", message);
-    }
-
-    // A member written as null reads back as its fresh value, so no reader meets a null list.
-    private static GameSessionData Normalized(GameSessionData d)
-    {
-        d.blockGridInfo ??= [];
-        d.blockItemInfo ??= [];
-        d.blockJewelColor ??= [];
-        d.shapeInfo ??= string.Empty;
-        d.breakingLineBlocks ??= [];
-        d.jewelcount ??= [];
-        return d;
     }
 }

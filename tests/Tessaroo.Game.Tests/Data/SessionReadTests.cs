@@ -90,11 +90,11 @@ public class SessionReadTests
     {
         var rows = FakeSessionStore.Rows(10, 10, "-1");
         store.SetString("ClassicMode", Cipher.Encrypt("{\"blockGridInfo\":[" + string.Join(",", rows.Select(r => "\"" + r + "\""))
-            + "],\"blockItemInfo\":null,\"shapeInfo\":null,\"breakingLineBlocks\":null,\"jewelcount\":null,\"score\":70,\"extra\":[1]}"));
+            + "],\"blockItemInfo\":null,\"shapeInfo\":null,\"breakingLineBlocks\":[null,\"1,1\"],\"jewelcount\":null,\"score\":70,\"extra\":[1]}"));
 
         var data = Assert.IsType<GameSessionData>(Manager().GetPreviousSessionData(Mode.ClassicMode));
 
-        Assert.Equal(RecordJson.Write(new GameSessionData { blockGridInfo = rows, score = 70 }), RecordJson.Write(data));
+        Assert.Equal(RecordJson.Write(new GameSessionData { blockGridInfo = rows, breakingLineBlocks = ["", "1,1"], score = 70 }), RecordJson.Write(data));
         Assert.Empty(analytics.Events);
     }
 
