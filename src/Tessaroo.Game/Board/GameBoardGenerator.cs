@@ -43,16 +43,21 @@ public sealed partial class GameBoardGenerator : Node
         this.sessionStore = sessionStore;
     }
 
-
     protected override void OnCreated() => this.Context()?.Register(this);
 
     protected override void OnDestroyed() => this.Context()?.Unregister(this);
 
     /// <summary>Makes <paramref name="mode"/> the snapshot manager's mode; a new game keeps no snapshot.</summary>
-    public void NewGame(Mode mode) => _ = sessionStore.GetPreviousSessionData(mode);
+    public void NewGame(Mode mode) => _ = ReadSession(mode);
 
-    /// <summary>Continues the game of <paramref name="mode"/> from its snapshot (none when there is none).</summary>
-    public void LoadGame(Mode mode) => previousSessionData = sessionStore.GetPreviousSessionData(mode);
+    /// <summary>Continues the game of <paramref name="mode"/> from its snapshot (none when there is none, or when it is not of this board's size).</summary>
+    public void LoadGame(Mode mode) => previousSessionData = ReadSession(mode);
+
+    private GameSessionData? ReadSession(Mode mode)
+    {
+        var (rows, columns) = SessionBoard.Of(mode);
+        return sessionStore.GetPreviousSessionData(mode, rows, columns);
+    }
 
     /// <summary>Takes a pooled cell under the board, unscaled, last among its siblings, named "Block-row-column".</summary>
     public Block GenerateNewBlock(int rowIndex, int columnIndex)
@@ -79,21 +84,13 @@ public sealed partial class GameBoardGenerator : Node
     public void GenerateClassicBoard()
     {
         var play = Play;
-        var stored = previousSessionData?.blockGridInfo;
-        if (stored is { Count: > 0 })
-        {
-            int columns = SessionText.Fields(stored[0]).Length;
-            if (columns > 0)
-            {
-                TotalRows = stored.Count;
-                TotalColumns = columns;
-            }
-        }
+        // The board's size is the mode's; a snapshot is only ever restored on a board of its own size.
+        bool large = sessionStore.gameMode != Mode.ClassicMode;
+        (TotalRows, TotalColumns) = SessionBoard.Of(large ? Mode.Tile8x8Mode : Mode.ClassicMode);
         int size = MyDefine.BLOCK_HEIGHT_1010;
-        if (sessionStore.gameMode != Mode.ClassicMode)
+        if (large)
         {
             size = MyDefine.BLOCK_HEIGHT_88;
-            TotalRows = TotalColumns = 8;
             play?.UseLargeBoardSlots();
         }
         int step = size + blockSpace;

@@ -14,17 +14,11 @@ public sealed partial class GameDataManager
     public int GetKeepKeyItemCount() => Items.keepKeyItemCount;
 
     /// <summary>Adds to the undo count (negative allowed); never below 0. Does not save.</summary>
-    public int AddUndoItemCount(int nCount) => Items.undoItemCount = ClampAdd(Items.undoItemCount, nCount);
+    public int AddUndoItemCount(int nCount) => Items.undoItemCount = RecordNumbers.Add(Items.undoItemCount, nCount);
 
-    public int AddRotaionItemCount(int nCount) => Items.rotaionItemCount = ClampAdd(Items.rotaionItemCount, nCount);
+    public int AddRotaionItemCount(int nCount) => Items.rotaionItemCount = RecordNumbers.Add(Items.rotaionItemCount, nCount);
 
-    public int AddKeepKeyItemCount(int nCount) => Items.keepKeyItemCount = ClampAdd(Items.keepKeyItemCount, nCount);
-
-    private static int ClampAdd(int count, int add)
-    {
-        long sum = (long)count + add;
-        return sum < 0 ? 0 : sum > int.MaxValue ? int.MaxValue : (int)sum;
-    }
+    public int AddKeepKeyItemCount(int nCount) => Items.keepKeyItemCount = RecordNumbers.Add(Items.keepKeyItemCount, nCount);
 
     /// <summary>The best score of the board of <paramref name="mode"/>.</summary>
     public int Score(Mode mode) => mode switch

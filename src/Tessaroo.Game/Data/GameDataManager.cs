@@ -13,8 +13,8 @@ namespace Tessaroo.Game.Data;
 /// </summary>
 public sealed partial class GameDataManager : Node
 {
-    /// <summary>Where an unreadable progress record is kept before the first save replaces it, so it can be recovered by hand.</summary>
-    public const string PPKEY_SAVE_DATA_UNREADABLE = MyDefine.PPKEY_SAVE_DATA + ".unreadable";
+    /// <summary>Where the latest unreadable progress record is kept before the first save replaces it, so it can be recovered by hand.</summary>
+    public const string PPKEY_SAVE_DATA_UNREADABLE = MyDefine.PPKEY_SAVE_DATA + UnreadableTexts.Suffix;
 
     private readonly IKeyValueStore store;
     private readonly EncDec cipher;
@@ -56,9 +56,11 @@ public sealed partial class GameDataManager : Node
     private void LoadGameData()
     {
         var text = store.GetString(MyDefine.PPKEY_SAVE_DATA);
-        if (string.IsNullOrEmpty(text))
+        gameData = new GameData();
+        if (string.IsNullOrEmpty(text)) return;
+        if (StoredText.IsTooLong(text))
         {
-            gameData = new GameData();
+            Unreadable(MyDefine.PPKEY_SAVE_DATA, text, StoredText.TooLongMessage(text));
             return;
         }
         GameData? loaded;
@@ -70,16 +72,12 @@ public sealed partial class GameDataManager : Node
         }
         catch (Exception e)
         {
-            KeepUnreadable(text);
-            gameData = new GameData();
-            LogException(e.Message);
+            Unreadable(MyDefine.PPKEY_SAVE_DATA, text, e.Message);
             return;
         }
         if (loaded == null)
         {
-            KeepUnreadable(text);
-            gameData = new GameData();
-            LogException("gameData == null");
+            Unreadable(MyDefine.PPKEY_SAVE_DATA, text, "gameData == null");
             return;
         }
         if (loaded.itemData == null)
@@ -87,10 +85,13 @@ public sealed partial class GameDataManager : Node
             loaded.itemData = new ItemData();
             LogException("gameData.itemData == null");
         }
-        gameData = loaded;
+        gameData = RecordRepair.Repaired(loaded);
     }
 
-    /// <summary>Reads the daily record; an unreadable one is replaced by a fresh record.</summary>
+    /// <summary>
+    /// Reads the daily record; one that is too long, cannot be deciphered or parsed is kept aside and
+    /// replaced by a fresh record.
+    /// </summary>
     public void LoadDailyData()
     {
         var text = store.GetString(MyDefine.PPKEY_DAILY);
@@ -99,14 +100,15 @@ public sealed partial class GameDataManager : Node
         {
             try
             {
-                loaded = RecordJson.Read<DailyData>(cipher.Decrypt(text));
+                if (!StoredText.IsTooLong(text)) loaded = RecordJson.Read<DailyData>(cipher.Decrypt(text));
             }
             catch (Exception)
             {
                 loaded = null;
             }
+            if (loaded == null) UnreadableTexts.Keep(store, MyDefine.PPKEY_DAILY, text);
         }
-        dailyData = loaded ?? DailyData.Fresh(today());
+        dailyData = loaded == null ? DailyData.Fresh(today()) : RecordRepair.Repaired(loaded);
     }
 
     public void SaveGameData()
@@ -127,22 +129,22 @@ public sealed partial class GameDataManager : Node
         if (pause) SaveGameData();
     }
 
-    private void KeepUnreadable(string text)
+    private void Unreadable(string key, string text, string message)
     {
-        // Only the first unreadable text matters: a later fresh record is ours, not the player's.
-        if (!store.HasKey(PPKEY_SAVE_DATA_UNREADABLE)) store.SetString(PPKEY_SAVE_DATA_UNREADABLE, text);
+        UnreadableTexts.Keep(store, key, text);
+        LogException(message);
     }
 
     private void LogException(string message) => analytics.LogEvent("exception", "log_name", message);
 
-    /// <summary>Reads the classic game's score at the last level-gauge check; 0 when absent or unreadable.</summary>
+    /// <summary>Reads the classic game's score at the last level-gauge check; 0 when absent, unreadable or below 0.</summary>
     public int GetFishingSettingScore()
     {
         var text = store.GetString(MyDefine.PPKEY_FISH_SETTING_SCORE);
-        if (string.IsNullOrEmpty(text)) return 0;
+        if (string.IsNullOrEmpty(text) || StoredText.IsTooLong(text)) return 0;
         try
         {
-            return int.TryParse(cipher.Decrypt(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+            return int.TryParse(cipher.Decrypt(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? RecordNumbers.Count(v) : 0;
         }
         catch (Exception)
         {

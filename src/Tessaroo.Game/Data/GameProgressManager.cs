@@ -11,9 +11,6 @@ namespace Tessaroo.Game.Data;
 /// </summary>
 public sealed partial class GameProgressManager : ISessionStore
 {
-    /// <summary>Appended to a mode's key to keep an unreadable snapshot aside before anything overwrites it.</summary>
-    public const string UnreadableSuffix = ".unreadable";
-
     private readonly IKeyValueStore store;
     private readonly EncDec cipher;
     private readonly IAnalytics analytics;
@@ -43,16 +40,34 @@ public sealed partial class GameProgressManager : ISessionStore
     };
 
     /// <summary>
-    /// Makes <paramref name="mode"/> current and reads its snapshot: none when the key is absent or empty,
-    /// or when the text cannot be deciphered or parsed. An unreadable text is kept under the key plus
-    /// <see cref="UnreadableSuffix"/> (the first one only) and reported as "exception" with "log_name".
+    /// Makes <paramref name="mode"/> (an endless board) current and reads its snapshot for that board's size
+    /// (<see cref="SessionBoard.Of"/>).
     /// </summary>
     public GameSessionData? GetPreviousSessionData(Mode mode)
+    {
+        var (rows, columns) = SessionBoard.Of(mode);
+        return GetPreviousSessionData(mode, rows, columns);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="mode"/> current and reads its snapshot for a board of <paramref name="rows"/> ×
+    /// <paramref name="columns"/>: none when the key is absent or empty, or when the text is unreadable:
+    /// longer than <see cref="StoredText.MaxLength"/> (refused unparsed), not decipherable, not JSON of a
+    /// snapshot, or of a board of another size. An unreadable text is kept aside
+    /// (<see cref="UnreadableTexts"/>) and reported as "exception" with "log_name". A score or count
+    /// stored below 0 reads as 0, a null list or text as an empty one.
+    /// </summary>
+    public GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns)
     {
         gameMode = mode;
         var key = KeyOf(mode);
         var text = store.GetString(key);
         if (string.IsNullOrEmpty(text)) return null;
+        if (StoredText.IsTooLong(text))
+        {
+            Unreadable(key, text, StoredText.TooLongMessage(text));
+            return null;
+        }
         GameSessionData? data;
         try
         {
@@ -68,7 +83,13 @@ public sealed partial class GameProgressManager : ISessionStore
             Unreadable(key, text, "sessionData == null");
             return null;
         }
-        return Normalized(data);
+        RecordRepair.Repaired(data);
+        if (!SessionBoard.Fits(data, rows, columns))
+        {
+            Unreadable(key, text, SessionBoard.MismatchMessage(data, rows, columns));
+            return null;
+        }
+        return data;
     }
 
     /// <summary>Writes <paramref name="data"/> under the key of <see cref="gameMode"/>, without flushing; nothing when none.</summary>
@@ -105,21 +126,7 @@ public sealed partial class GameProgressManager : ISessionStore
 
     private void Unreadable(string key, string text, string message)
     {
-        // Kept without a flush of its own: it becomes durable with the flush that would overwrite the original.
-        var aside = key + UnreadableSuffix;
-        if (!store.HasKey(aside)) store.SetString(aside, text);
+        UnreadableTexts.Keep(store, key, text);
         analytics.LogEvent("exception", "log_name", message);
-    }
-
-    // A member written as null reads back as its fresh value, so no reader meets a null list.
-    private static GameSessionData Normalized(GameSessionData d)
-    {
-        d.blockGridInfo ??= [];
-        d.blockItemInfo ??= [];
-        d.blockJewelColor ??= [];
-        d.shapeInfo ??= string.Empty;
-        d.breakingLineBlocks ??= [];
-        d.jewelcount ??= [];
-        return d;
     }
 }

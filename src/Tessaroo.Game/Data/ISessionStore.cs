@@ -8,6 +8,9 @@ public interface ISessionStore
     /// <summary>The mode whose snapshot is read, written and deleted.</summary>
     Mode gameMode { get; }
 
-    /// <summary>Makes <paramref name="mode"/> current and returns its snapshot, or none.</summary>
-    GameSessionData? GetPreviousSessionData(Mode mode);
+    /// <summary>
+    /// Makes <paramref name="mode"/> current and returns its snapshot when it can be restored on a board of
+    /// <paramref name="rows"/> × <paramref name="columns"/> (<see cref="SessionBoard.Fits"/>), else none.
+    /// </summary>
+    GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns);
 }

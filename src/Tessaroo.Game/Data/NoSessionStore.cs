@@ -9,7 +9,7 @@ public sealed class NoSessionStore : ISessionStore
 
     public Mode gameMode { get; private set; }
 
-    public GameSessionData? GetPreviousSessionData(Mode mode)
+    public GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns)
     {
         gameMode = mode;
         return null;

@@ -1,6 +1,7 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
@@ -37,7 +38,7 @@ public sealed partial class GamePlay
         if (score <= best) return;
         if (large) record.bestScore8x8 = score;
         else record.bestScore10x10 = score;
-        record.bestScoreCount++;
+        record.bestScoreCount = RecordNumbers.Add(record.bestScoreCount, 1);
         data.SaveGameData();
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
@@ -34,7 +35,7 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
     /// <summary>The best-score display.</summary>
     public Label? txtBestScore { get; set; }
 
-    /// <summary>The score of the game in progress.</summary>
+    /// <summary>The score of the game in progress; a gain past the largest integer stops there.</summary>
     public int Score { get; private set; }
 
     /// <summary>The 8 × 8 unlock has been announced in this game.</summary>
@@ -95,7 +96,7 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
     public void AddScore(int scoreToAdd, bool doGauge, int nCombo, bool doAnimate, bool is8x8, bool daily)
     {
         int last = Score;
-        Score = last + scoreToAdd;
+        Score = RecordNumbers.Add(last, scoreToAdd);
         if (!daily && ScorePoints.CrossesTier(last, Score, TierThresholds)) CreateShapeBlockProbabilityList?.Invoke();
         if (doAnimate) ShowGain(scoreToAdd, nCombo, PosOfLastPlacedShape());
         if (!daily) StartRoutine(SetScore(last, Score, doAnimate));
@@ -106,7 +107,7 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
     public void AddScorePos(int scoreToAdd, Vector3 pos)
     {
         int last = Score;
-        Score = last + scoreToAdd;
+        Score = RecordNumbers.Add(last, scoreToAdd);
         ShowGain(scoreToAdd, 0, pos);
         StartRoutine(SetScore(last, Score, true));
         levelGauge?.AddScore(scoreToAdd, false);

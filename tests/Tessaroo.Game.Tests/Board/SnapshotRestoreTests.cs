@@ -60,9 +60,9 @@ public class SnapshotRestoreTests
     }
 
     [Fact]
-    public void A_continued_large_board_is_eight_by_eight_whatever_the_rows_say()
+    public void A_continued_large_board_is_eight_by_eight_with_its_cells_back()
     {
-        var data = new GameSessionData { blockGridInfo = FakeSessionStore.Rows(10, 10, "-1", (7, 7, "1"), (8, 8, "1")) };
+        var data = new GameSessionData { blockGridInfo = FakeSessionStore.Rows(8, 8, "-1", (7, 7, "1")) };
         var game = Continue(Mode.Tile8x8Mode, data);
         var generator = game.Screen.Generator;
         Assert.Equal((8, 8, 64), (generator.TotalRows, generator.TotalColumns, game.Play.blockGrid.Count));
@@ -70,13 +70,18 @@ public class SnapshotRestoreTests
         Assert.Null(game.Play.GetBlock(8, 8));
     }
 
-    [Fact]
-    public void Stored_rows_set_the_board_size_of_a_classic_game()
+    [Theory]
+    [InlineData(Mode.ClassicMode, 9, 9)]
+    [InlineData(Mode.ClassicMode, 3, 12)]
+    [InlineData(Mode.Tile8x8Mode, 10, 10)]
+    public void Stored_rows_never_set_the_board_size(Mode mode, int rows, int columns)
     {
-        var data = new GameSessionData { blockGridInfo = FakeSessionStore.Rows(9, 9, "-1", (8, 8, "1")) };
-        var game = Continue(Mode.ClassicMode, data);
-        Assert.Equal((9, 9, 81), (game.Screen.Generator.TotalRows, game.Screen.Generator.TotalColumns, game.Play.blockGrid.Count));
-        Assert.True(game.Cell(8, 8).isFilled);
+        var data = new GameSessionData { blockGridInfo = FakeSessionStore.Rows(rows, columns, "1"), score = 500 };
+        var game = Continue(mode, data);
+        int side = mode == Mode.ClassicMode ? 10 : 8;
+        Assert.Equal((side, side, side * side), (game.Screen.Generator.TotalRows, game.Screen.Generator.TotalColumns, game.Play.blockGrid.Count));
+        Assert.DoesNotContain(game.Play.blockGrid, c => c.isFilled);
+        Assert.Equal("0", game.Screen.ScoreLabel.Text);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Game.Tests.Data;
 
@@ -62,33 +63,38 @@ public class SessionReadTests
     }
 
     [Fact]
-    public void Only_the_first_unreadable_text_is_kept_aside()
+    public void Every_unreadable_text_is_kept_aside_latest_first_up_to_five_and_never_twice()
     {
-        store.SetString("Tile8x8Mode", "first!");
-        Manager().GetPreviousSessionData(Mode.Tile8x8Mode);
-        store.SetString("Tile8x8Mode", "second!");
-        Manager().GetPreviousSessionData(Mode.Tile8x8Mode);
-        Assert.Equal("first!", store.GetString("Tile8x8Mode.unreadable"));
-        Assert.Equal(2, analytics.Events.Count);
+        foreach (var text in new[] { "1st!", "2nd!", "2nd!", "3rd!", "4th!", "5th!", "6th!" })
+        {
+            store.SetString("Tile8x8Mode", text);
+            Manager().GetPreviousSessionData(Mode.Tile8x8Mode);
+        }
+
+        Assert.Equal(["6th!", "5th!", "4th!", "3rd!", "2nd!"], Enumerable.Range(1, 5).Select(n => store.GetString(UnreadableTexts.KeyOf("Tile8x8Mode", n))));
+        Assert.Equal(["Tile8x8Mode", "Tile8x8Mode.unreadable", "Tile8x8Mode.unreadable.2", "Tile8x8Mode.unreadable.3",
+            "Tile8x8Mode.unreadable.4", "Tile8x8Mode.unreadable.5"], store.Keys);
+        Assert.Equal(7, analytics.Events.Count);
     }
 
     [Fact]
     public void A_record_of_null_reports_what_was_missing()
     {
         store.SetString("DailyMode", Cipher.Encrypt("null"));
-        Assert.Null(Manager().GetPreviousSessionData(Mode.DailyMode));
+        Assert.Null(Manager().GetPreviousSessionData(Mode.DailyMode, 8, 8));
         Assert.Equal("sessionData == null", Assert.Single(analytics.Events).Value);
     }
 
     [Fact]
     public void Missing_or_null_members_read_as_their_fresh_values()
     {
-        store.SetString("ClassicMode", Cipher.Encrypt(
-            "{\"blockGridInfo\":null,\"shapeInfo\":null,\"breakingLineBlocks\":null,\"score\":70,\"extra\":[1]}"));
+        var rows = FakeSessionStore.Rows(10, 10, "-1");
+        store.SetString("ClassicMode", Cipher.Encrypt("{\"blockGridInfo\":[" + string.Join(",", rows.Select(r => "\"" + r + "\""))
+            + "],\"blockItemInfo\":null,\"shapeInfo\":null,\"breakingLineBlocks\":[null,\"1,1\"],\"jewelcount\":null,\"score\":70,\"extra\":[1]}"));
 
         var data = Assert.IsType<GameSessionData>(Manager().GetPreviousSessionData(Mode.ClassicMode));
 
-        Assert.Equal(RecordJson.Write(new GameSessionData { score = 70 }), RecordJson.Write(data));
+        Assert.Equal(RecordJson.Write(new GameSessionData { blockGridInfo = rows, breakingLineBlocks = ["", "1,1"], score = 70 }), RecordJson.Write(data));
         Assert.Empty(analytics.Events);
     }
 

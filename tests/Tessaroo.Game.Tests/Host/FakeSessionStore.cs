@@ -3,7 +3,7 @@ using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Tests.Host;
 
-/// <summary>Snapshots held in memory by mode, as the snapshot manager would read them back.</summary>
+/// <summary>Snapshots held in memory by mode, as the snapshot manager would read them back: only one of the board's size.</summary>
 public sealed class FakeSessionStore : ISessionStore
 {
     private readonly Dictionary<Mode, GameSessionData> saved = [];
@@ -16,10 +16,11 @@ public sealed class FakeSessionStore : ISessionStore
         return this;
     }
 
-    public GameSessionData? GetPreviousSessionData(Mode mode)
+    /// <summary>The snapshot held for <paramref name="mode"/> when it fits the board, as the snapshot manager reads it.</summary>
+    public GameSessionData? GetPreviousSessionData(Mode mode, int rows, int columns)
     {
         gameMode = mode;
-        return saved.TryGetValue(mode, out var d) ? d : null;
+        return saved.TryGetValue(mode, out var d) && SessionBoard.Fits(d, rows, columns) ? d : null;
     }
 
     /// <summary>Rows of <paramref name="columns"/> fields, every field <paramref name="fill"/>, with given cells set.</summary>

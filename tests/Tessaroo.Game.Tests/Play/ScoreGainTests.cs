@@ -59,6 +59,25 @@ public sealed class ScoreGainTests
         Assert.Equal(rebuilds, f.Rebuilds);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 50, 110, false)]
+    [InlineData(int.MaxValue - 50, 110, true)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MaxValue, 1, true)]
+    public void A_gain_past_the_largest_score_stops_there(int start, int gain, bool item)
+    {
+        var f = new ScoreFixture(bestScore: 100);
+        f.StartAt(start);
+
+        if (item) f.Manager.AddScorePos(gain, Vector3.Zero);
+        else f.Manager.AddScore(gain, true, 1, true, false, false);
+        f.Settle();
+
+        Assert.Equal(int.MaxValue, f.Manager.GetScore());
+        Assert.Equal("2,147,483,647", f.ScoreText);
+        Assert.Equal("2,147,483,647", f.BestText);
+    }
+
     [Fact]
     public void A_daily_gain_neither_counts_up_nor_checks_tiers_but_still_floats()
     {

@@ -2,14 +2,16 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 using Tessaroo.Game.Supply;
+using Tessaroo.Game.Tests.Host;
 using static Tessaroo.Game.Tests.Supply.SupplyShapes;
 
 namespace Tessaroo.Game.Tests.Supply;
 
 public class OfferSnapshotStoryTests
 {
+    // An empty 10 × 10 board with the given offer, keep slot and rotation mode.
     private static GameSessionData Session(string shapeInfo, int keep = -1, int rotation = 0) =>
-        new() { shapeInfo = shapeInfo, keepShapeInfo = keep, rotaionButtonStatus = rotation };
+        new() { blockGridInfo = FakeSessionStore.Rows(10, 10, "-1"), shapeInfo = shapeInfo, keepShapeInfo = keep, rotaionButtonStatus = rotation };
 
     [Fact]
     public void The_offer_is_written_with_minus_one_for_an_empty_slot_and_a_turned_shape_by_its_unturned_id()
