@@ -30,25 +30,7 @@ public sealed class AutoPlayer
 
     private Scene Scene => game.Scene;
 
-    private static GamePlay Play => GamePlay.Instance ?? throw new InvalidOperationException("no classic game is being played");
-
-    /// <summary>True when the last turn has settled: nothing clears, flies back, drops or celebrates.</summary>
-    public static bool IsSettled(GamePlay play)
-    {
-        if (play.blockGrid.Count == 0 || play.hideBlockCount > 0) return false;
-        if (Block.sClearActionCount != 0 || play.isBlockActionPlace || play.isTurnSettling) return false;
-        if (EffectFlags.s_LevelUp || EffectFlags.s_BestScore || EffectFlags.s_Fish || EffectFlags.checkScore) return false;
-        bool offered = false;
-        foreach (var slot in play.ShapeContainers)
-        {
-            if (slot.shapeActionCount != 0) return false;
-            if (slot.Shape_Info is not { } s) continue;
-            offered = true;
-            if (s.Scene != null && s.Scene.Tweens.IsTweening(s)) return false;
-        }
-        // An empty offer is a deal still to come, unless the game has ended.
-        return offered || play.noMoveLeft;
-    }
+    private GamePlay Play => game.PlayScreen?.Play ?? throw new InvalidOperationException("no classic game is being played");
 
     /// <summary>Advances one frame.</summary>
     public void Step() => Scene.Step(FrameSeconds);
@@ -57,7 +39,7 @@ public sealed class AutoPlayer
     public bool RunUntilSettled(double maxSeconds = 10)
     {
         double end = Scene.Clock.Time + maxSeconds;
-        while (!IsSettled(Play))
+        while (!game.IsSettled)
         {
             if (Scene.Clock.Time > end) return false;
             Step();

@@ -127,22 +127,11 @@ public sealed partial class TestGame
         Release();
     }
 
-    /// <summary>Runs until no drop, clear, return or refill is under way.</summary>
+    /// <summary>Runs until the game has settled (<see cref="TessarooGame.IsSettled"/>), and one frame more.</summary>
     public void RunUntilSettled(double maxSeconds = 10)
     {
-        RunUntil(Settled, maxSeconds, "the board settling");
+        RunUntil(() => Game.IsSettled, maxSeconds, "the board settling");
         Step();
-    }
-
-    private bool Settled()
-    {
-        var play = Play;
-        if (play.isBlockActionPlace || play.isTurnSettling || Block.sClearActionCount != 0) return false;
-        foreach (var slot in Screen.OfferSlots)
-        {
-            if (slot.shapeActionCount != 0) return false;
-        }
-        return true;
     }
 
     /// <summary>The cells shown empty now, as (row, col).</summary>
