@@ -131,9 +131,10 @@ public sealed partial class GamePlay : IShapeTouchHandler
         }
     }
 
-    /// <summary>The board cell whose drop box holds <paramref name="point"/>, or none.</summary>
+    /// <summary>The board cell nearest to <paramref name="point"/> within half a cell pitch, so a shape whose
+    /// first piece lies over the gap between two cells anchors on the nearer one; none off the board.</summary>
     public Block? CellAt(Vector2 point) =>
-        Scene?.Pointer.QueryPoint(point) is Block cell && ReferenceEquals(GetBlock(cell.rowID, cell.columnID), cell)
+        Generator.CellNear(point, out int row, out int col) && GetBlock(row, col) is { ActiveInHierarchy: true } cell
             ? cell
             : null;
 
