@@ -110,6 +110,7 @@ public sealed partial class GameBoardGenerator : Node
                 BlockResizeAtTile(cell, size);
                 cell.rowID = r;
                 cell.columnID = c;
+                cell.boardVersion = play?.boardVersion;
                 cell.SetActive(false);
                 play?.blockGrid.Add(cell);
             }

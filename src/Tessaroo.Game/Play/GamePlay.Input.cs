@@ -118,17 +118,9 @@ public sealed partial class GamePlay : IShapeTouchHandler
         shape.Position = RaisedPoint(e.Position, shape);
         var anchor = shape.firstBlockTransform.Position;
         var cell = CellAt(new Vector2(anchor.X, anchor.Y));
-        if (cell == null)
-        {
-            StopHighlighting();
-        }
-        else if (!ReferenceEquals(cell, hittingBlock))
-        {
-            placePos = cell.Position;
-            CanPlaceShape(cell);
-            // The preview stays while the anchor remains over this cell.
-            hittingBlock = cell;
-        }
+        if (cell == null) StopHighlighting();
+        else if (!ReferenceEquals(cell, hittingBlock)) Preview(cell);
+        else RefreshStalePreview();
     }
 
     /// <summary>The board cell nearest to <paramref name="point"/> within half a cell pitch, so a shape whose

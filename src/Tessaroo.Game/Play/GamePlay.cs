@@ -80,7 +80,11 @@ public sealed partial class GamePlay : Node
         BoardSound.ResumeMusic();
     }
 
-    protected override void OnUpdate() => TrackingLongPress();
+    protected override void OnUpdate()
+    {
+        TrackingLongPress();
+        RefreshStalePreview();
+    }
 
     protected override void OnDestroyed()
     {
