@@ -25,11 +25,12 @@ public static class ShapeFit
     /// board and is empty; with <paramref name="coversFilled"/> (the 3 × 3 aid block) filled cells do too.</summary>
     public static bool FitsAt(IBoardCells board, IReadOnlyList<ShapeBlock> pieces, int row, int column, bool coversFilled = false)
     {
+        int rows = board.Rows, columns = board.Columns;
         int c0 = column - StartOffsetCol(pieces);
         for (int i = 0; i < pieces.Count; i++)
         {
             int r = row + pieces[i].rowID, c = c0 + pieces[i].columnID;
-            if (!IsOnBoard(board, r, c) || (!coversFilled && board.IsFilled(r, c))) return false;
+            if (r < 0 || c < 0 || r >= rows || c >= columns || (!coversFilled && board.IsFilled(r, c))) return false;
         }
         return true;
     }
@@ -38,9 +39,10 @@ public static class ShapeFit
     /// (<paramref name="coversFilled"/>) fits wherever a cell is empty.</summary>
     public static bool FitsAnywhere(IBoardCells board, IReadOnlyList<ShapeBlock> pieces, bool coversFilled = false)
     {
-        for (int r = 0; r < board.Rows; r++)
+        int rows = board.Rows, columns = board.Columns;
+        for (int r = 0; r < rows; r++)
         {
-            for (int c = 0; c < board.Columns; c++)
+            for (int c = 0; c < columns; c++)
             {
                 if (board.IsFilled(r, c)) continue;
                 if (coversFilled || FitsAt(board, pieces, r, c)) return true;
@@ -54,10 +56,10 @@ public static class ShapeFit
     public static int CountPlaces(IBoardCells board, IReadOnlyList<ShapeBlock> pieces, int limit, out int firstRow, out int firstColumn)
     {
         firstRow = firstColumn = -1;
-        int count = 0;
-        for (int r = 0; r < board.Rows && count < limit; r++)
+        int count = 0, rows = board.Rows, columns = board.Columns;
+        for (int r = 0; r < rows && count < limit; r++)
         {
-            for (int c = 0; c < board.Columns && count < limit; c++)
+            for (int c = 0; c < columns && count < limit; c++)
             {
                 if (board.IsFilled(r, c) || !FitsAt(board, pieces, r, c)) continue;
                 if (count++ == 0) (firstRow, firstColumn) = (r, c);
@@ -85,7 +87,7 @@ public static class ShapeFit
     {
         originColumn = -1;
         if (line < 0 || line >= board.Rows) return false;
-        for (int c = 0; c < board.Columns; c++)
+        for (int c = 0, columns = board.Columns; c < columns; c++)
         {
             if (board.IsFilled(line, c)) continue;
             if (!Covers(pieces, row, column, line, c)) return false;
@@ -100,7 +102,7 @@ public static class ShapeFit
     {
         originRow = -1;
         if (line < 0 || line >= board.Columns) return false;
-        for (int r = 0; r < board.Rows; r++)
+        for (int r = 0, rows = board.Rows; r < rows; r++)
         {
             if (board.IsFilled(r, line)) continue;
             if (!Covers(pieces, row, column, r, line)) return false;
@@ -113,13 +115,13 @@ public static class ShapeFit
     /// <paramref name="column"/>), would complete among those it lands in.</summary>
     public static int LinesCompleted(IBoardCells board, IReadOnlyList<ShapeBlock> pieces, int row, int column)
     {
-        int lines = 0;
-        for (int r = 0; r < board.Rows; r++)
+        int lines = 0, rows = board.Rows, columns = board.Columns;
+        for (int r = 0; r < rows; r++)
         {
             if (LandsInRow(pieces, row, r) && CompletesRow(board, pieces, row, column, r, out _)) lines++;
         }
         int c0 = column - StartOffsetCol(pieces);
-        for (int c = 0; c < board.Columns; c++)
+        for (int c = 0; c < columns; c++)
         {
             if (LandsInColumn(pieces, c0, c) && CompletesColumn(board, pieces, row, column, c, out _)) lines++;
         }
@@ -129,8 +131,9 @@ public static class ShapeFit
     /// <summary>Every cell of row <paramref name="line"/> is filled (false off the board).</summary>
     public static bool IsRowFull(IBoardCells board, int line)
     {
-        if (line < 0 || line >= board.Rows || board.Columns == 0) return false;
-        for (int c = 0; c < board.Columns; c++)
+        int columns = board.Columns;
+        if (line < 0 || line >= board.Rows || columns == 0) return false;
+        for (int c = 0; c < columns; c++)
         {
             if (!board.IsFilled(line, c)) return false;
         }
@@ -140,8 +143,9 @@ public static class ShapeFit
     /// <summary>Every cell of column <paramref name="line"/> is filled (false off the board).</summary>
     public static bool IsColumnFull(IBoardCells board, int line)
     {
-        if (line < 0 || line >= board.Columns || board.Rows == 0) return false;
-        for (int r = 0; r < board.Rows; r++)
+        int rows = board.Rows;
+        if (line < 0 || line >= board.Columns || rows == 0) return false;
+        for (int r = 0; r < rows; r++)
         {
             if (!board.IsFilled(r, line)) return false;
         }
