@@ -110,6 +110,9 @@ public sealed class TessarooGame
     /// <summary>The open play screen, or none.</summary>
     public PlayScreen? PlayScreen { get; private set; }
 
+    /// <summary>The game has come to rest and waits for the player (see <see cref="GamePlay.IsSettled"/>); false without a play screen.</summary>
+    public bool IsSettled => PlayScreen?.Play.IsSettled ?? false;
+
     /// <summary>Creates the managers and opens the start board: its stored game continued, or a new one.</summary>
     public void Start()
     {

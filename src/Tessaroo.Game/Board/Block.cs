@@ -22,7 +22,23 @@ public partial class Block : Recycler
     public JewelColor jewelColor = JewelColor.NONE;
     public FISH_TYPE itemtype = FISH_TYPE.NONE;
     public FishItem? fishItem;
-    public bool isFilled;
+
+    /// <summary>The cell is occupied; every change counts on the version of the board it lies on.</summary>
+    public bool isFilled
+    {
+        get => filled;
+        set
+        {
+            if (filled == value) return;
+            filled = value;
+            boardVersion?.Bump();
+        }
+    }
+
+    private bool filled;
+
+    /// <summary>The version of the board the cell is laid on; none while it waits in its pool.</summary>
+    public BoardVersion? boardVersion;
 
     /// <summary>The picture shown while filled and not previewed; restored after previews.</summary>
     public string? PreviousBlockImage;

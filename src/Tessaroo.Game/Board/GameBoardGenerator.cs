@@ -25,6 +25,9 @@ public sealed partial class GameBoardGenerator : Node
     public Node BoardContent;
     public int startPosx;
     public int startPosy;
+
+    /// <summary>Distance between neighbouring cell centres (cell size + gap), once the board is built.</summary>
+    public int CellPitch;
     public GameSessionData? previousSessionData;
 
     /// <summary>The snapshot manager of the play screen.</summary>
@@ -94,6 +97,7 @@ public sealed partial class GameBoardGenerator : Node
             play?.UseLargeBoardSlots();
         }
         int step = size + blockSpace;
+        CellPitch = step;
         startPosx = -((TotalColumns - 1) * step / 2);
         startPosy = (TotalRows - 1) * step / 2;
         for (int r = 0; r < TotalRows; r++)
@@ -105,6 +109,7 @@ public sealed partial class GameBoardGenerator : Node
                 BlockResizeAtTile(cell, size);
                 cell.rowID = r;
                 cell.columnID = c;
+                cell.boardVersion = play?.boardVersion;
                 cell.SetActive(false);
                 cell.Owner = play;
                 play?.blockGrid.Add(cell);

@@ -25,8 +25,9 @@ public partial class ShapeInfo
     /// <summary>Scales the listed pieces; on wood they glow (0.2, or 0.3 with a jewel) or stop glowing.</summary>
     public void ChangeImgageScale(IReadOnlyList<int> highlightIndexs, float scale, bool glow)
     {
-        foreach (int index in highlightIndexs)
+        for (int k = 0; k < highlightIndexs.Count; k++)
         {
+            int index = highlightIndexs[k];
             if (index < 0 || index >= images.Count) continue;
             var image = images[index];
             image.LocalScale = new Vector3(scale, scale, scale);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessaroo.Engine.Randomness;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Board;
-using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
 
@@ -33,25 +32,6 @@ public sealed class AutoPlayer
 
     private GamePlay Play => game.PlayScreen?.Play ?? throw new InvalidOperationException("no classic game is being played");
 
-    /// <summary>True when the last turn has settled: nothing clears, flies back, drops or celebrates.</summary>
-    public static bool IsSettled(GamePlay play)
-    {
-        if (play.blockGrid.Count == 0 || play.hideBlockCount > 0) return false;
-        var context = play.Context();
-        if (context == null || context.sClearActionCount != 0 || play.isBlockActionPlace || play.isTurnSettling) return false;
-        if (context.Effects.Any) return false;
-        bool offered = false;
-        foreach (var slot in play.ShapeContainers)
-        {
-            if (slot.shapeActionCount != 0) return false;
-            if (slot.Shape_Info is not { } s) continue;
-            offered = true;
-            if (s.Scene != null && s.Scene.Tweens.IsTweening(s)) return false;
-        }
-        // An empty offer is a deal still to come, unless the game has ended.
-        return offered || play.noMoveLeft;
-    }
-
     /// <summary>Advances one frame.</summary>
     public void Step() => Scene.Step(FrameSeconds);
 
@@ -59,7 +39,7 @@ public sealed class AutoPlayer
     public bool RunUntilSettled(double maxSeconds = 10)
     {
         double end = Scene.Clock.Time + maxSeconds;
-        while (!IsSettled(Play))
+        while (!game.IsSettled)
         {
             if (Scene.Clock.Time > end) return false;
             Step();
@@ -88,7 +68,8 @@ public sealed class AutoPlayer
             if (shape == null || shape.BoomBlock) continue;
             foreach (var cell in play.blockGrid)
             {
-                if (!cell.isFilled && play.CheckShapeCanPlace(cell, shape)) moves.Add((i, cell, LinesCompleted(play, shape, cell)));
+                if (cell.isFilled || !play.CheckShapeCanPlace(cell, shape)) continue;
+                moves.Add((i, cell, ShapeFit.LinesCompleted(play, shape.ShapeBlocks, cell.rowID, cell.columnID)));
             }
         }
         return moves.Count > 0;
@@ -110,48 +91,6 @@ public sealed class AutoPlayer
             if (pick-- == 0) return m;
         }
         return moves[0];
-    }
-
-    /// <summary>How many rows and columns the shape would complete with its first piece on <paramref name="cell"/>.</summary>
-    private static int LinesCompleted(GamePlay play, ShapeInfo shape, Block cell)
-    {
-        int rows = play.Generator.TotalRows, cols = play.Generator.TotalColumns;
-        int r0 = cell.rowID, c0 = cell.columnID - shape.StartOffsetCol;
-        int lines = 0;
-        for (int r = 0; r < rows; r++)
-        {
-            if (Covers(shape, r - r0, -1) && LineFull(play, shape, r0, c0, r, true, cols)) lines++;
-        }
-        for (int c = 0; c < cols; c++)
-        {
-            if (Covers(shape, -1, c - c0) && LineFull(play, shape, r0, c0, c, false, rows)) lines++;
-        }
-        return lines;
-    }
-
-    private static bool Covers(ShapeInfo shape, int row, int col)
-    {
-        foreach (var p in shape.ShapeBlocks)
-        {
-            if ((row < 0 || p.rowID == row) && (col < 0 || p.columnID == col)) return true;
-        }
-        return false;
-    }
-
-    private static bool LineFull(GamePlay play, ShapeInfo shape, int r0, int c0, int index, bool isRow, int length)
-    {
-        for (int k = 0; k < length; k++)
-        {
-            int r = isRow ? index : k, c = isRow ? k : index;
-            if (play.GetBlock(r, c) is { isFilled: true }) continue;
-            bool covered = false;
-            foreach (var p in shape.ShapeBlocks)
-            {
-                if (r0 + p.rowID == r && c0 + p.columnID == c) covered = true;
-            }
-            if (!covered) return false;
-        }
-        return true;
     }
 
     private void Drag(GamePlay play, ShapeContainer slot, Block cell)

@@ -27,24 +27,10 @@ public sealed partial class GamePlay
     public bool shakeFadeOut = true;
 
     /// <summary>Every cell of row <paramref name="rowID"/> is filled.</summary>
-    public bool IsBreakingRow(int rowID)
-    {
-        for (int c = 0; c < Generator.TotalColumns; c++)
-        {
-            if (GetBlock(rowID, c) is not { isFilled: true }) return false;
-        }
-        return true;
-    }
+    public bool IsBreakingRow(int rowID) => ShapeFit.IsRowFull(this, rowID);
 
     /// <summary>Every cell of column <paramref name="columnID"/> is filled.</summary>
-    public bool IsBreakingColumn(int columnID)
-    {
-        for (int r = 0; r < Generator.TotalRows; r++)
-        {
-            if (GetBlock(r, columnID) is not { isFilled: true }) return false;
-        }
-        return true;
-    }
+    public bool IsBreakingColumn(int columnID) => ShapeFit.IsColumnFull(this, columnID);
 
     /// <summary>Clears <paramref name="block"/>, then its row toward both ends, one cell per wait.</summary>
     public IEnumerator<Wait?> BreakHorizontal(Block block, Wait waitforSceconds, Wait? startWait) =>

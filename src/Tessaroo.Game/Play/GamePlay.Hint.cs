@@ -17,43 +17,27 @@ public sealed partial class GamePlay
         }
         hint.shapeId = info.ShapeID;
         hint.ClearHintBlock();
-        foreach (var cell in blockGrid)
+        // A second place means no hint.
+        if (ShapeFit.CountPlaces(this, info.ShapeBlocks, 2, out int row, out int col) == 1
+            && GetBlock(row, col) is { } anchor && GetShapeCanPlace(anchor, info))
         {
-            if (cell.isFilled) continue;
-            if (hint.CountHintBlock() == 0)
-            {
-                hint.AddHintBlock(cell);
-                if (!GetShapeCanPlace(cell, info)) hint.ClearHintBlock();
-            }
-            else if (CheckShapeCanPlace(cell, info))
-            {
-                // A second place: no hint.
-                hint.shapeId = -1;
-                hint.ClearHintBlock();
-                return;
-            }
+            hint.ShowHintBlock();
+            return;
         }
-        if (hint.CountHintBlock() > 0) hint.ShowHintBlock();
-        else hint.shapeId = -1;
+        hint.ClearHintBlock();
+        hint.shapeId = -1;
     }
 
     /// <summary>Adds the landing cells of <paramref name="placingBlockShape"/> anchored with piece 0 on
-    /// <paramref name="placingBlock"/> to the hint; true when they all exist and are empty.</summary>
+    /// <paramref name="placingBlock"/> that exist and are empty to the hint; true when every one does.</summary>
     public bool GetShapeCanPlace(Block placingBlock, ShapeInfo placingBlockShape)
     {
-        int r0 = placingBlock.rowID;
-        int c0 = placingBlock.columnID - placingBlockShape.StartOffsetCol;
-        bool fits = true;
-        foreach (var piece in placingBlockShape.ShapeBlocks)
+        var pieces = placingBlockShape.ShapeBlocks;
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var cell = GetBlock(r0 + piece.rowID, c0 + piece.columnID);
-            if (cell == null || cell.isFilled)
-            {
-                fits = false;
-                continue;
-            }
-            if (!hintShapeBlock.blockList.Contains(cell)) hintShapeBlock.AddHintBlock(cell);
+            var (r, c) = ShapeFit.LandingCell(pieces, i, placingBlock.rowID, placingBlock.columnID);
+            if (GetBlock(r, c) is { isFilled: false } cell && !hintShapeBlock.blockList.Contains(cell)) hintShapeBlock.AddHintBlock(cell);
         }
-        return fits;
+        return ShapeFit.FitsAt(this, pieces, placingBlock.rowID, placingBlock.columnID);
     }
 }

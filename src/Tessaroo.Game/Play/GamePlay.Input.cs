@@ -119,22 +119,15 @@ public sealed partial class GamePlay : IShapeTouchHandler
         shape.Position = RaisedPoint(e.Position, shape);
         var anchor = shape.firstBlockTransform.Position;
         var cell = CellAt(new Vector2(anchor.X, anchor.Y));
-        if (cell == null)
-        {
-            StopHighlighting();
-        }
-        else if (!ReferenceEquals(cell, hittingBlock))
-        {
-            placePos = cell.Position;
-            CanPlaceShape(cell);
-            // The preview stays while the anchor remains over this cell.
-            hittingBlock = cell;
-        }
+        if (cell == null) StopHighlighting();
+        else if (!ReferenceEquals(cell, hittingBlock)) Preview(cell);
+        else RefreshStalePreview();
     }
 
-    /// <summary>The board cell whose drop box holds <paramref name="point"/>, or none.</summary>
+    /// <summary>The board cell nearest to <paramref name="point"/> within half a cell pitch, so a shape whose
+    /// first piece lies over the gap between two cells anchors on the nearer one; none off the board.</summary>
     public Block? CellAt(Vector2 point) =>
-        Scene?.Pointer.QueryPoint(point) is Block cell && ReferenceEquals(GetBlock(cell.rowID, cell.columnID), cell)
+        Generator.CellNear(point, out int row, out int col) && GetBlock(row, col) is { ActiveInHierarchy: true } cell
             ? cell
             : null;
 

@@ -15,10 +15,13 @@ public sealed partial class GamePlay
     /// <summary>Indices of the dragged shape's pieces that lie in a completed line.</summary>
     public readonly List<int> matchingShapeImages = [];
 
+    // The lists of matchingBlocks are reused from one preview to the next, so a drag allocates nothing.
+    private readonly List<List<Block>> freeLineLists = [];
+
     private void ClearTouchLists()
     {
         highlightingBlocks.Clear();
-        matchingBlocks.Clear();
+        ReleaseLineLists();
         matchingShapeImages.Clear();
         breakingRows.Clear();
         breakingColumns.Clear();
@@ -31,17 +34,17 @@ public sealed partial class GamePlay
         var shape = currentShape;
         StopHighlighting();
         if (shape == null) return false;
-        int r0 = currentHittingBlock.rowID;
-        int c0 = currentHittingBlock.columnID - shape.StartOffsetCol;
-        foreach (var piece in shape.ShapeBlocks)
+        var pieces = shape.ShapeBlocks;
+        int row = currentHittingBlock.rowID, col = currentHittingBlock.columnID;
+        if (!ShapeFit.FitsAt(this, pieces, row, col, shape.BoomBlock))
         {
-            var cell = GetBlock(r0 + piece.rowID, c0 + piece.columnID);
-            if (cell == null || (cell.isFilled && !shape.BoomBlock))
-            {
-                highlightingBlocks.Clear();
-                breakLineBlocks.Clear();
-                return false;
-            }
+            breakLineBlocks.Clear();
+            return false;
+        }
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var (r, c) = ShapeFit.LandingCell(pieces, i, row, col);
+            var cell = GetBlock(r, c)!;
             if (!highlightingBlocks.Contains(cell)) highlightingBlocks.Add(cell);
         }
         SetHighLightImage(currentHittingBlock);
@@ -108,35 +111,38 @@ public sealed partial class GamePlay
     {
         var shape = currentShape;
         if (shape == null) return null;
+        int row = currentCell.rowID, col = currentCell.columnID;
+        int origin;
+        bool completes = alongRow
+            ? ShapeFit.CompletesRow(this, shape.ShapeBlocks, row, col, hitCell.rowID, out origin)
+            : ShapeFit.CompletesColumn(this, shape.ShapeBlocks, row, col, hitCell.columnID, out origin);
+        if (!completes) return null;
+        var filled = TakeLineList();
         int length = alongRow ? Generator.TotalColumns : Generator.TotalRows;
-        var filled = new List<Block>();
-        Block? origin = null;
         for (int k = 0; k < length; k++)
         {
             var cell = alongRow ? GetBlock(hitCell.rowID, k) : GetBlock(k, hitCell.columnID);
-            if (cell == null) return null;
-            if (cell.isFilled)
-            {
-                filled.Add(cell);
-                continue;
-            }
-            if (!Covers(shape, currentCell, cell)) return null;
-            origin ??= cell;
+            if (cell is { isFilled: true }) filled.Add(cell);
         }
-        if (origin != null && !breakLineBlocks.Contains(origin)) breakLineBlocks.Add(origin);
+        var first = origin < 0 ? null : alongRow ? GetBlock(hitCell.rowID, origin) : GetBlock(origin, hitCell.columnID);
+        if (first != null && !breakLineBlocks.Contains(first)) breakLineBlocks.Add(first);
         return filled;
     }
 
-    /// <summary>The shape anchored with its first piece on <paramref name="anchor"/> puts a piece on <paramref name="cell"/>.</summary>
-    private static bool Covers(ShapeInfo shape, Block anchor, Block cell)
+    private List<Block> TakeLineList()
     {
-        int r = cell.rowID - anchor.rowID;
-        int c = shape.StartOffsetCol + cell.columnID - anchor.columnID;
-        foreach (var piece in shape.ShapeBlocks)
-        {
-            if (piece.rowID == r && piece.columnID == c) return true;
-        }
-        return false;
+        // Sized for a whole line, so a reused list never grows.
+        if (freeLineLists.Count == 0) return new List<Block>(Math.Max(Generator.TotalRows, Generator.TotalColumns));
+        var list = freeLineLists[^1];
+        freeLineLists.RemoveAt(freeLineLists.Count - 1);
+        list.Clear();
+        return list;
+    }
+
+    private void ReleaseLineLists()
+    {
+        foreach (var line in matchingBlocks) freeLineLists.Add(line);
+        matchingBlocks.Clear();
     }
 
     /// <summary>On a drop, the filled cells of the completed lines take the shape's colour and id (items kept).</summary>
@@ -153,7 +159,7 @@ public sealed partial class GamePlay
             foreach (var cell in line) cell.SetBlockImage(shape.BlockImage, shape.ShapeID, FISH_TYPE.NONE);
         }
         // Those cells are about to be cleared; holding on to them would let a later preview touch them again.
-        matchingBlocks.Clear();
+        ReleaseLineLists();
         matchingShapeImages.Clear();
     }
 
@@ -164,7 +170,7 @@ public sealed partial class GamePlay
         {
             foreach (var cell in line) cell.StopMatchingImage();
         }
-        matchingBlocks.Clear();
+        ReleaseLineLists();
         currentShape?.ChangeImgageScale(matchingShapeImages, 0.85f, false);
         matchingShapeImages.Clear();
     }

@@ -31,6 +31,7 @@ public sealed partial class GamePlay
             ResetTouchState();
             return;
         }
+        RefreshStalePreview();
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
         isBlockActionPlace = true;
         if (highlightingBlocks.Count == 0)

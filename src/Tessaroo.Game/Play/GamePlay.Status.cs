@@ -12,29 +12,12 @@ public sealed partial class GamePlay
     public bool noMoveLeft;
 
     /// <summary>The shape fits with its first piece on <paramref name="placingBlock"/> (true for a missing shape).</summary>
-    public bool CheckShapeCanPlace(Block placingBlock, ShapeInfo? placingBlockShape)
-    {
-        if (placingBlockShape == null || placingBlockShape.ShapeBlocks.Count == 0) return true;
-        int r0 = placingBlock.rowID;
-        int c0 = placingBlock.columnID - placingBlockShape.StartOffsetCol;
-        foreach (var piece in placingBlockShape.ShapeBlocks)
-        {
-            var cell = GetBlock(r0 + piece.rowID, c0 + piece.columnID);
-            if (cell == null || cell.isFilled) return false;
-        }
-        return true;
-    }
+    public bool CheckShapeCanPlace(Block placingBlock, ShapeInfo? placingBlockShape) =>
+        placingBlockShape == null || placingBlockShape.ShapeBlocks.Count == 0
+        || ShapeFit.FitsAt(this, placingBlockShape.ShapeBlocks, placingBlock.rowID, placingBlock.columnID);
 
     /// <summary>The shape fits somewhere on the board; the 3 × 3 aid block fits wherever a cell is empty.</summary>
-    public bool CanExistingBlockPlaced(ShapeInfo info)
-    {
-        foreach (var cell in blockGrid)
-        {
-            if (cell.isFilled) continue;
-            if (info.BoomBlock || CheckShapeCanPlace(cell, info)) return true;
-        }
-        return false;
-    }
+    public bool CanExistingBlockPlaced(ShapeInfo info) => ShapeFit.FitsAnywhere(this, info.ShapeBlocks, info.BoomBlock);
 
     /// <summary>Called by the offer check when no offered or kept shape fits anywhere.</summary>
     public void OnUnableToPlaceShape()

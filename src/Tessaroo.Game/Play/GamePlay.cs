@@ -79,7 +79,11 @@ public sealed partial class GamePlay : Node
         this.Context()?.Sound.ResumeMusic();
     }
 
-    protected override void OnUpdate() => TrackingLongPress();
+    protected override void OnUpdate()
+    {
+        TrackingLongPress();
+        RefreshStalePreview();
+    }
 
     protected override void OnDestroyed()
     {

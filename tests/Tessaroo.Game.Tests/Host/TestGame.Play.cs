@@ -95,11 +95,15 @@ public sealed partial class TestGame
         }
     }
 
-    /// <summary>Moves the finger so that the held shape's first piece lies on cell (row, col).</summary>
-    public void MoveShapeTo((int row, int col) to)
+    /// <summary>Moves the finger so that the held shape's first piece lies on cell (row, col), or off its
+    /// centre by <paramref name="across"/> (rightward) and <paramref name="down"/> cell pitches.</summary>
+    public void MoveShapeTo((int row, int col) to, float across = 0, float down = 0)
     {
         var shape = Play.currentShape ?? throw new InvalidOperationException("no shape is held");
-        var cell = Flat(Cell(to.row, to.col).Position);
+        var origin = Flat(Cell(0, 0).Position);
+        var pitchAcross = Flat(Cell(0, 1).Position) - origin;
+        var pitchDown = Flat(Cell(1, 0).Position) - origin;
+        var cell = Flat(Cell(to.row, to.col).Position) + (across * pitchAcross) + (down * pitchDown);
         // Where the first piece sits from the shape's centre once it is held at full size.
         var first = Flat(shape.firstBlockTransform.Position - shape.Position) / shape.LocalScale.X;
         float raise = (1 + (0.25f * shape.maxRowID)) * Scene.LayoutPerWorldUnit;
@@ -127,22 +131,11 @@ public sealed partial class TestGame
         Release();
     }
 
-    /// <summary>Runs until no drop, clear, return or refill is under way.</summary>
+    /// <summary>Runs until the game has settled (<see cref="TessarooGame.IsSettled"/>), and one frame more.</summary>
     public void RunUntilSettled(double maxSeconds = 10)
     {
-        RunUntil(Settled, maxSeconds, "the board settling");
+        RunUntil(() => Game.IsSettled, maxSeconds, "the board settling");
         Step();
-    }
-
-    private bool Settled()
-    {
-        var play = Play;
-        if (play.isBlockActionPlace || play.isTurnSettling || Context.sClearActionCount != 0) return false;
-        foreach (var slot in Screen.OfferSlots)
-        {
-            if (slot.shapeActionCount != 0) return false;
-        }
-        return true;
     }
 
     /// <summary>The cells shown empty now, as (row, col).</summary>

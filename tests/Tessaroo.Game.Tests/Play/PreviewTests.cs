@@ -79,4 +79,20 @@ public class PreviewTests
         Assert.Equal(1, shape.images[1].LocalScale.X, 3);
         Assert.Equal(1, shape.images[2].LocalScale.X, 3);
     }
+
+    [Fact]
+    public void Dragging_a_shape_over_lines_it_would_complete_allocates_nothing()
+    {
+        // Row 4 and column 0 wait for a bar of three: every pass previews one, the other or no completion.
+        var game = TestGame.Playing(Boards.Lines(10, [4], [0], (4, 3), (4, 4), (4, 5), (0, 0)), [Shapes.Bar3, Shapes.Single]);
+        game.Press(0);
+        (int, int)[] path = [(0, 0), (4, 2), (7, 7), (0, 1), (4, 3)];
+        foreach (var cell in path) game.MoveShapeTo(cell);
+        Assert.NotEmpty(game.Play.matchingBlocks);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var cell in path) game.MoveShapeTo(cell);
+        foreach (var cell in path) game.MoveShapeTo(cell);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
