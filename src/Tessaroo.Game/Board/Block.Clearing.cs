@@ -68,7 +68,7 @@ public partial class Block
         blockSprite.Sprite = null;
         blockID = -1;
         isFilled = false;
-        boardVersion = null;
+        Owner = null;
         jewelColor = JewelColor.NONE;
         itemtype = FISH_TYPE.NONE;
         base.Recycle();

@@ -23,7 +23,7 @@ public partial class Block : Recycler
     public FISH_TYPE itemtype = FISH_TYPE.NONE;
     public FishItem? fishItem;
 
-    /// <summary>The cell is occupied; every change counts on the version of the board it lies on.</summary>
+    /// <summary>The cell is occupied; every change counts on the version of its controller's board.</summary>
     public bool isFilled
     {
         get => filled;
@@ -31,14 +31,11 @@ public partial class Block : Recycler
         {
             if (filled == value) return;
             filled = value;
-            boardVersion?.Bump();
+            Owner?.boardVersion.Bump();
         }
     }
 
     private bool filled;
-
-    /// <summary>The version of the board the cell is laid on; none while it waits in its pool.</summary>
-    public BoardVersion? boardVersion;
 
     /// <summary>The picture shown while filled and not previewed; restored after previews.</summary>
     public string? PreviousBlockImage;

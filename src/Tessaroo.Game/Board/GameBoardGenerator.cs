@@ -109,7 +109,6 @@ public sealed partial class GameBoardGenerator : Node
                 BlockResizeAtTile(cell, size);
                 cell.rowID = r;
                 cell.columnID = c;
-                cell.boardVersion = play?.boardVersion;
                 cell.SetActive(false);
                 cell.Owner = play;
                 play?.blockGrid.Add(cell);
