@@ -144,13 +144,17 @@ public sealed class TessarooGame
         Scene.Root.AddChild(new InputManager());
     }
 
-    /// <summary>Opens a classic play screen whose board reads unfinished games from <paramref name="sessions"/>.
+    /// <summary>Opens a classic play screen that reads and writes unfinished games through <paramref name="progress"/>.
     /// A game to continue is chosen with <c>Generator.LoadGame</c> before the next frame.</summary>
-    public PlayScreen OpenPlayScreen(ISessionStore sessions)
+    public PlayScreen OpenPlayScreen(GameProgressManager progress) => OpenPlayScreen(progress, progress);
+
+    /// <summary>Opens a classic play screen whose board reads unfinished games from <paramref name="sessions"/>
+    /// and whose settled turns are written through <paramref name="progress"/> (none: not written).</summary>
+    public PlayScreen OpenPlayScreen(ISessionStore sessions, GameProgressManager? progress)
     {
         StartManagers();
         PlayScreen?.Destroy();
-        PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions, sessions as GameProgressManager));
+        PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions, progress));
         PlayScreen.Spawner.CatalogSource = () => Catalog;
         AttachScoring(PlayScreen, sessions);
         PlayScreen.Spawner.UseLists(ShapeLists);

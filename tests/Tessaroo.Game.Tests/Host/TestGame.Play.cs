@@ -28,7 +28,7 @@ public sealed partial class TestGame
     {
         var host = Unstarted(Shapes.PlayCatalog());
         if (!help) host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
-        var screen = host.Game.OpenPlayScreen(new FakeSessionStore());
+        var screen = host.Game.OpenPlayScreen(new FakeSessionStore(), null);
         if (mode != Mode.ClassicMode) screen.Generator.NewGame(mode);
         screen.Play.Score = host.Scores;
         screen.Play.ShapeRotateTapped += (slot, _) => host.Rotations.Add(slot);

@@ -95,7 +95,7 @@ public sealed partial class TestGame
     public static TestGame WithSessions(ISessionStore sessions, Mode? continueMode = null, Mode? newMode = null)
     {
         var host = Unstarted();
-        var screen = host.Game.OpenPlayScreen(sessions);
+        var screen = host.Game.OpenPlayScreen(sessions, sessions as GameProgressManager);
         if (continueMode is { } load) screen.Generator.LoadGame(load);
         if (newMode is { } fresh) screen.Generator.NewGame(fresh);
         return host;

@@ -124,7 +124,7 @@ public class OfferSnapshotStoryTests
             Assets = new DirectoryAssetSource(Path.Combine(AppContext.BaseDirectory, "assets")),
             Seed = 3,
         });
-        var screen = game.OpenPlayScreen(new Tessaroo.Game.Data.NoSessionStore());
+        var screen = game.OpenPlayScreen(new Tessaroo.Game.Data.NoSessionStore(), null);
         var spawner = screen.Spawner;
         Assert.Equal("StartShapeBlockList", spawner.StartShapeBlockList!.name);
         Assert.Equal("SuperHellShapeBlockList", spawner.SuperHellShapeBlockList!.name);

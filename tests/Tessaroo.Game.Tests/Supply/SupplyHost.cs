@@ -58,7 +58,7 @@ internal sealed class SupplyHost
         before?.Invoke(game);
         var sessions = new FakeSessionStore();
         if (session != null) sessions.With(Mode.ClassicMode, session);
-        var screen = game.Game.OpenPlayScreen(sessions);
+        var screen = game.Game.OpenPlayScreen(sessions, null);
         if (session != null) screen.Generator.LoadGame(Mode.ClassicMode);
         if (list != null) screen.Spawner.UseLists(ShapeBlockLists.Uniform(list));
         var host = new SupplyHost(game);
