@@ -25,8 +25,6 @@ public sealed class CreateSprites
     public string? JewelSprite(JewelColor jewel) =>
         (int)jewel >= 0 && (int)jewel < jewelsSprites.Length ? jewelsSprites[(int)jewel] : null;
 
-    /// <summary>The package <paramref name="node"/>'s game uses: its pool manager's, or the standard one when there is none.</summary>
-    public static CreateSprites Of(Node node) => node.Context()?.Pools?.spritePakage ?? Standard;
-
-    private static readonly CreateSprites Standard = new();
+    /// <summary>The package <paramref name="node"/>'s game uses: its pool manager's, or a standard one when there is none.</summary>
+    public static CreateSprites Of(Node node) => node.Context()?.Pools?.spritePakage ?? new CreateSprites();
 }

@@ -18,7 +18,7 @@ public sealed partial class PlayScreen : Node
 {
     public static readonly Vector3 BoardCentre = new(0, 70, 0);
     public const float SlotRowY = -420;
-    public static readonly float[] OfferSlotX = [-70, 100, 270];
+    public static readonly IReadOnlyList<float> OfferSlotX = [-70, 100, 270];
     public const float KeepSlotX = -262;
 
     /// <param name="sessions">Where the board reads an unfinished game.</param>
@@ -42,7 +42,7 @@ public sealed partial class PlayScreen : Node
         KeepSlot.AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), Color = new Color4(1, 1, 1, 0.25f) });
         KeepLock = KeepSlot.AddChild(new Image("shapeKeepLock", "ui/lock") { Size = new Vector2(48, 48) });
         var slots = new List<ShapeContainer>();
-        for (int i = 0; i < OfferSlotX.Length; i++)
+        for (int i = 0; i < OfferSlotX.Count; i++)
         {
             var name = "ShapeContainer" + i.ToString(CultureInfo.InvariantCulture);
             slots.Add(AddChild(new ShapeContainer(name, new Vector2(170, 170)) { LocalPosition = new Vector3(OfferSlotX[i], SlotRowY, 0) }));
