@@ -17,7 +17,7 @@ public static partial class CommandLine
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, CliHost host)
     {
         var root = Build(host, stdout, stderr);
-        var problem = ArgumentEncoding.Problem(args, host.GetRawArguments(args.Length));
+        var problem = ArgumentEncoding.Problem(args, host.GetRawArguments(args));
         if (problem != null)
         {
             stderr.WriteLine($"tessaroo: {problem}; keys, values and paths must be UTF-8 text.");

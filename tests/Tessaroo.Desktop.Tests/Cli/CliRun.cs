@@ -34,7 +34,7 @@ public sealed record CliRun(int ExitCode, string Stdout, string Stderr, LaunchOp
     /// <summary>Runs <paramref name="args"/> where the bytes the system passed cannot be read.</summary>
     public static CliRun WithoutBytes(TempFolder folder, params string[] args) => Run(folder, args, _ => null);
 
-    private static CliRun Run(TempFolder folder, string[] args, Func<int, IReadOnlyList<byte[]>?> raw)
+    private static CliRun Run(TempFolder folder, string[] args, Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> raw)
     {
         LaunchOptions? game = null, gallery = null;
         var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.Combine("xdg") };

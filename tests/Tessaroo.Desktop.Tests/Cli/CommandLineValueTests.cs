@@ -114,6 +114,46 @@ public sealed class CommandLineValueTests : IDisposable
         Assert.Contains("holds U+FFFD", run.Stderr, StringComparison.Ordinal);
     }
 
+    private static byte[] Line(params byte[][] args)
+    {
+        var all = new List<byte>();
+        foreach (var a in args)
+        {
+            all.AddRange(a);
+            all.Add(0);
+        }
+        return [.. all];
+    }
+
+    [Fact]
+    public void The_bytes_a_user_typed_are_found_in_the_launcher_that_passed_them_on_as_text()
+    {
+        string[] args = ["store", "set", "k\uFFFD", "v"];
+        var self = Line(B("/usr/bin/tessaroo"), B("store"), B("set"), B("k\uFFFD"), B("v"));
+        var launcher = Line(B("dotnet"), B("run"), B("--"), B("store"), B("set"), B("k", 0xFF), B("v"));
+        var shell = Line(B("bash"));
+
+        var raw = RawArguments.Best(args, [self, launcher, shell]);
+
+        Assert.Equal(B("k", 0xFF), raw![2]);
+        Assert.Contains("argument 3 is not UTF-8 text: k\\xFF", ArgumentEncoding.Problem(args, raw), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_launcher_with_other_arguments_is_not_taken_for_the_source()
+    {
+        string[] args = ["store", "set", "k\uFFFD", "v"];
+        var self = Line(B("tessaroo"), B("store"), B("set"), B("k\uFFFD"), B("v"));
+        var other = Line(B("make"), B("k", 0xFF), B("v"));
+
+        var raw = RawArguments.Best(args, [self, other]);
+
+        Assert.Equal(B("k\uFFFD"), raw![2]);
+        Assert.Null(ArgumentEncoding.Problem(args, raw));
+        Assert.Null(RawArguments.Best(args, [Line(B("tessaroo"), B("other"))]));
+        Assert.Equal([B("a"), B(""), B("b")], RawArguments.Split(Line(B("a"), B(""), B("b"))));
+    }
+
     [Theory]
     [InlineData("-saves")]
     [InlineData("--saves")]
