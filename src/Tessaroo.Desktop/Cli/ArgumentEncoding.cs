@@ -22,7 +22,7 @@ public static class ArgumentEncoding
     public static string? Problem(IReadOnlyList<string> args, IReadOnlyList<byte[]>? raw)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (raw != null && !Matches(args, raw)) raw = null;
+        if (raw != null && !DecodesTo(raw, args)) raw = null;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -63,9 +63,11 @@ public static class ArgumentEncoding
 
     private static bool IsUtf8(byte[] bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
 
-    // The bytes belong to these arguments only if they decode to them, as the runtime decodes them.
-    private static bool Matches(IReadOnlyList<string> args, IReadOnlyList<byte[]> raw)
+    /// <summary>Whether <paramref name="raw"/> are the bytes of <paramref name="args"/>: they decode to them as the runtime decodes arguments.</summary>
+    public static bool DecodesTo(IReadOnlyList<byte[]> raw, IReadOnlyList<string> args)
     {
+        ArgumentNullException.ThrowIfNull(raw);
+        ArgumentNullException.ThrowIfNull(args);
         if (raw.Count != args.Count) return false;
         for (int i = 0; i < args.Count; i++)
         {

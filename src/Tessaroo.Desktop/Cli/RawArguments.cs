@@ -33,7 +33,7 @@ public static class RawArguments
             var entries = Split(line);
             if (entries.Count < args.Count) break;
             var tail = entries.GetRange(entries.Count - args.Count, args.Count);
-            if (!DecodesTo(tail, args)) break;
+            if (!ArgumentEncoding.DecodesTo(tail, args)) break;
             own ??= tail;
             foreach (var arg in tail)
             {
@@ -57,15 +57,6 @@ public static class RawArguments
         }
         if (start < all.Length) entries.Add(all[start..]);
         return entries;
-    }
-
-    private static bool DecodesTo(List<byte[]> raw, IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (!string.Equals(Encoding.UTF8.GetString(raw[i]), args[i], StringComparison.Ordinal)) return false;
-        }
-        return true;
     }
 
     private static IEnumerable<byte[]> CommandLinesUpward()
