@@ -3,6 +3,7 @@ using Tessaroo.Desktop.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Progress;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 
@@ -22,9 +23,11 @@ public static class DesktopGame
     /// <param name="lists">The difficulty lists, when the caller has already loaded them.</param>
     /// <param name="audio">The sound output; none records sounds without playing them.</param>
     /// <param name="vibration">The vibration output; none records patterns.</param>
+    /// <param name="fishList">The fish list, when the caller has already loaded it.</param>
     /// <param name="log">Receives the services' debug lines; none drops them.</param>
     public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null,
-        ShapeBlockLists? lists = null, IAudioOutput? audio = null, IVibrationOutput? vibration = null, Action<string>? log = null)
+        ShapeBlockLists? lists = null, IAudioOutput? audio = null, IVibrationOutput? vibration = null, FishList? fishList = null,
+        Action<string>? log = null)
     {
         var store = SqliteStore.OpenInFolder(options.DataDirectory);
         JsonLinesAnalytics? analytics = null;
@@ -42,6 +45,7 @@ public static class DesktopGame
                 StartNew = options.StartNew,
                 Catalog = catalog,
                 ShapeLists = lists,
+                FishList = fishList,
                 Audio = audio,
                 Vibration = vibration,
                 Log = log,

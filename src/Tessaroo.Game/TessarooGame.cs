@@ -5,6 +5,7 @@ using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
+using Tessaroo.Game.Progress;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 using Tessaroo.Game.UI;
@@ -37,6 +38,10 @@ public sealed class GameOptions
     public bool StartNew { get; init; }
     /// <summary>The six difficulty lists; with the shipped catalogue none loads the shipped ones, with a given catalogue none deals every plain shape.</summary>
     public ShapeBlockLists? ShapeLists { get; init; }
+
+    /// <summary>The fish list (names, gauge windows, unlock scores) the host loaded and checked; none without one.</summary>
+    public FishList? FishList { get; init; }
+
     /// <summary>The sound output; none records sounds without playing them.</summary>
     public IAudioOutput? Audio { get; init; }
 

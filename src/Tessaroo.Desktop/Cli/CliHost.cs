@@ -14,6 +14,12 @@ public sealed record CliHost
 
     public string HomeDirectory { get; init; } = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
+    /// <summary>
+    /// The bytes of the given arguments as the system passed them, or none where they cannot be read;
+    /// tells an argument that was not UTF-8 from one that holds U+FFFD as text.
+    /// </summary>
+    public Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> GetRawArguments { get; init; } = RawArguments.OfThisProcess;
+
     /// <summary>The deployment settings file; a missing file means the defaults.</summary>
     public string SettingsPath { get; init; } = SettingsFile.DefaultPath;
 

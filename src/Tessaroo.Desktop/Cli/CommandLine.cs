@@ -17,8 +17,16 @@ public static partial class CommandLine
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, CliHost host)
     {
         var root = Build(host, stdout, stderr);
+        var problem = ArgumentEncoding.Problem(args, host.GetRawArguments(args));
+        if (problem != null)
+        {
+            stderr.WriteLine($"tessaroo: {problem}; keys, values and paths must be UTF-8 text.");
+            stderr.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = stderr, Error = stderr });
+            return ExitCodes.Usage;
+        }
         // No response files: an argument such as "@name" is a value, never a file to read.
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var result = root.Parse(JoinMarkedValues(args, root), new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             // The default error action prints the errors and the failing command's help.
@@ -42,6 +50,13 @@ public static partial class CommandLine
             HelpName = "PATH",
             Recursive = true,
         };
+        dataDir.Validators.Add(static r =>
+        {
+            foreach (var token in r.Tokens)
+            {
+                if (string.IsNullOrWhiteSpace(token.Value)) r.AddError("--data-dir expects a folder path; got an empty one.");
+            }
+        });
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the random source, to replay a game exactly",
@@ -102,6 +117,48 @@ public static partial class CommandLine
                 StartNew = r.GetValue(startNew),
             });
         }
+    }
+
+    /// <summary>
+    /// Lets <c>--</c> mark the next argument as the value of the option before it, so a value that starts
+    /// with "-" can be given as <c>--data-dir -- -saves</c>. Anywhere else <c>--</c> keeps its meaning: every
+    /// argument after it is a plain argument (<c>store set KEY -- -h</c>).
+    /// </summary>
+    private static string[] JoinMarkedValues(string[] args, Command root)
+    {
+        var valued = new HashSet<string>(StringComparer.Ordinal);
+        CollectValuedOptions(root, valued);
+        var joined = new List<string>(args.Length);
+        int i = 0;
+        while (i < args.Length)
+        {
+            var arg = args[i];
+            if (arg == "--") break;
+            if (valued.Contains(arg) && i + 2 < args.Length && args[i + 1] == "--")
+            {
+                joined.Add(arg + "=" + args[i + 2]);
+                i += 3;
+                continue;
+            }
+            joined.Add(arg);
+            // An option's value is taken as it is, whatever it looks like.
+            if (valued.Contains(arg) && i + 1 < args.Length) joined.Add(args[++i]);
+            i++;
+        }
+        for (; i < args.Length; i++) joined.Add(args[i]);
+        return [.. joined];
+    }
+
+    // Options that must have a value (not switches such as --fullscreen or --int), by every name they answer to.
+    private static void CollectValuedOptions(Command command, HashSet<string> names)
+    {
+        foreach (var option in command.Options)
+        {
+            if (option.Arity.MinimumNumberOfValues < 1) continue;
+            names.Add(option.Name);
+            foreach (var alias in option.Aliases) names.Add(alias);
+        }
+        foreach (var sub in command.Subcommands) CollectValuedOptions(sub, names);
     }
 
     private static (int Width, int Height)? ParseWindow(ArgumentResult result)

@@ -71,23 +71,37 @@ internal sealed class FontSet : IDisposable
     {
         var codepoints = FontCodepoints.ToArray();
         FontCodepoints.Frozen = true;
-        return new FontSet(LoadFace(assets, BoldFile, codepoints), LoadFace(assets, RegularFile, codepoints));
+        var bold = LoadFace(assets, BoldFile, codepoints);
+        try
+        {
+            return new FontSet(bold, LoadFace(assets, RegularFile, codepoints));
+        }
+        catch
+        {
+            foreach (var f in bold) f.Dispose();
+            throw;
+        }
     }
 
     private static FontFace[] LoadFace(IAssetSource assets, string file, int[] codepoints)
     {
         if (!assets.Exists(file)) throw new FileNotFoundException($"missing font {assets.Describe(file)}", assets.Describe(file));
         var bytes = assets.ReadBytes(file);
-        var faces = new FontFace[Sizes.Length];
+        var faces = new FontFace?[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
             var font = Raylib.LoadFontFromMemory(".ttf", bytes, Sizes[i], codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new InvalidDataException($"font {assets.Describe(file)} could not be read");
+            if (FontFile.IsFallback(font, Raylib.GetFontDefault(), codepoints.Length))
+            {
+                if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+                foreach (var made in faces) made?.Dispose();
+                throw new InvalidDataException($"{assets.Describe(file)}: the font library could not read the font");
+            }
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             faces[i] = new FontFace(font);
         }
-        return faces;
+        return faces!;
     }
 
     /// <summary>The face for a label: "regular" picks the regular face, anything else bold.</summary>

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessaroo.Desktop.Cli;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
@@ -13,11 +14,20 @@ public static class GalleryWindow
 
     internal static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture)
     {
+        try
+        {
+            ShippedAssets.CheckFonts(assets);
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine($"tessaroo: {e.Message}");
+            return ExitCodes.BrokenAsset;
+        }
         var (templates, problem) = LoadTemplates(assets);
         foreach (var t in templates) FontCodepoints.Add(t.Sprite);
         if (problem != null) FontCodepoints.Add(problem);
         var host = RenderHost.TryOpen("Tessaroo shapes", options, assets);
-        if (host == null) return 1;
+        if (host == null) return ExitCodes.BrokenAsset;
         using (host)
         {
             var gallery = new GalleryScene(templates, problem, host.Renderer.Sheet);

@@ -4,10 +4,8 @@ using Tessaroo.Desktop.Cli;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
-using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Services;
-using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Desktop.Rendering;
 
@@ -22,18 +20,19 @@ public static class GameWindow
         var log = new ServiceLog();
         if (Environment.GetEnvironmentVariable("TESSAROO_DEBUG") == "1") log.Sink = static line => Console.Error.WriteLine(line);
         var audio = new DesktopAudio(log);
-        return Run(options, assets, FrameCapture.FromEnvironment(), (catalog, lists) =>
+        return Run(options, assets, FrameCapture.FromEnvironment(), shipped =>
         {
             // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
             audio.Init();
-            var session = DesktopGame.Create(options, assets, catalog, lists, audio, new DesktopVibration(log), log.Sink);
+            var session = DesktopGame.Create(options, assets, shipped.Catalog, shipped.ShapeLists, audio, new DesktopVibration(log),
+                shipped.FishList, log.Sink);
             return (session.Game, session);
         }, audio);
     }
 
     /// <summary>Runs the game on the store <paramref name="storeFactory"/> makes (tests use an in-memory one).</summary>
     internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture) =>
-        Run(options, assets, capture, (catalog, lists) =>
+        Run(options, assets, capture, shipped =>
         {
             var store = storeFactory();
             var game = new TessarooGame(new GameOptions
@@ -44,32 +43,31 @@ public static class GameWindow
                 Settings = options.Settings,
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
-                Catalog = catalog,
-                ShapeLists = lists,
+                Catalog = shipped.Catalog,
+                ShapeLists = shipped.ShapeLists,
+                FishList = shipped.FishList,
             });
             return (game, store as IDisposable);
         });
 
     private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
-        Func<ShapeCatalog, ShapeBlockLists, (TessarooGame Game, IDisposable? Resources)> create, DesktopAudio? audio = null)
+        Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources)> create, DesktopAudio? audio = null)
     {
-        ShapeCatalog catalog;
-        ShapeBlockLists lists;
+        ShippedAssets shipped;
         try
         {
-            catalog = ShapeCatalogLoader.Load(assets);
-            lists = ShapeBlockListLoader.Load(assets, catalog);
+            shipped = ShippedAssets.Load(assets);
         }
-        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        catch (InvalidDataException e)
         {
             Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return 1;
+            return ExitCodes.BrokenAsset;
         }
         TessarooGame game;
         IDisposable? resources;
         try
         {
-            (game, resources) = create(catalog, lists);
+            (game, resources) = create(shipped);
         }
         catch (StoreException e)
         {
@@ -79,7 +77,7 @@ public static class GameWindow
         using (resources)
         {
             var host = RenderHost.TryOpen("Tessaroo", options, assets);
-            if (host == null) return 1;
+            if (host == null) return ExitCodes.BrokenAsset;
             using (host)
             {
                 // Floating gains stay inside the play area by their real text width.

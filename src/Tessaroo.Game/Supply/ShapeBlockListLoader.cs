@@ -19,6 +19,12 @@ public static class ShapeBlockListLoader
     /// <summary>The daily board's wood piece.</summary>
     public const int WoodId = 199;
 
+    /// <summary>
+    /// The largest weight an entry may have. Every weight puts that many copies of the id into the pool,
+    /// so an absurd weight would fill memory; the shipped lists use weights up to 6.
+    /// </summary>
+    public const int MaxWeight = 1000;
+
     private static readonly JsonDocumentOptions JsonOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -104,12 +110,17 @@ public static class ShapeBlockListLoader
         var entry = new ShapeBlockSpawn { BlockID = id };
         if (e.TryGetProperty(nameof(ShapeBlockSpawn.spawnProbability), out var weight))
         {
+            if (weight.ValueKind == JsonValueKind.Number && weight.TryGetDecimal(out decimal big) && big > MaxWeight && big == decimal.Truncate(big))
+                throw TooHeavy(where, id, weight.GetRawText());
             if (!TryGetInt(weight, out int w) || w < 0)
                 throw new InvalidDataException($"{where} (BlockID {id.ToString(CultureInfo.InvariantCulture)}): spawnProbability must be a whole number, 0 or more");
             entry.spawnProbability = w;
         }
         return entry;
     }
+
+    private static InvalidDataException TooHeavy(string where, int id, string weight) =>
+        new(string.Create(CultureInfo.InvariantCulture, $"{where} (BlockID {id}): spawnProbability {weight} is above the largest weight, {MaxWeight}"));
 
     /// <summary>Refuses a list that names a shape the classic boards never deal, or that could not deal.</summary>
     public static void Check(ShapeBlockList list, string source, ShapeCatalog catalog)
@@ -131,6 +142,8 @@ public static class ShapeBlockListLoader
             if (!seen.TryAdd(entry.BlockID, i))
                 throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{where}: listed twice (entries {seen[entry.BlockID]} and {i})"));
             if (entry.spawnProbability < 0) throw new InvalidDataException($"{where}: spawnProbability must be 0 or more");
+            if (entry.spawnProbability > MaxWeight)
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{where}: spawnProbability {entry.spawnProbability} is above the largest weight, {MaxWeight}"));
             if (entry.spawnProbability > 0) dealt.Add(entry.BlockID);
         }
         dealt.Remove(ShapePool.RationedId);

@@ -12,6 +12,30 @@ public sealed record CliRun(int ExitCode, string Stdout, string Stderr, LaunchOp
     /// </summary>
     public static CliRun Of(TempFolder folder, params string[] args)
     {
+        var raw = new byte[args.Length][];
+        for (int i = 0; i < args.Length; i++) raw[i] = System.Text.Encoding.UTF8.GetBytes(args[i]);
+        return Run(folder, args, _ => raw);
+    }
+
+    /// <summary>
+    /// Runs arguments given as the bytes the system passes: the program sees them decoded as the runtime
+    /// decodes them (bytes that are not UTF-8 become U+FFFD) and can read the bytes themselves.
+    /// </summary>
+    public static CliRun OfBytes(TempFolder folder, params byte[][] raw)
+    {
+        var args = new string[raw.Length];
+        for (int i = 0; i < raw.Length; i++) args[i] = System.Text.Encoding.UTF8.GetString(raw[i]);
+        return Run(folder, args, _ => raw);
+    }
+
+    /// <summary>Runs <paramref name="args"/> with bytes that need not be theirs (a command line the program cannot match).</summary>
+    public static CliRun OfMismatched(TempFolder folder, string[] args, byte[][] raw) => Run(folder, args, _ => raw);
+
+    /// <summary>Runs <paramref name="args"/> where the bytes the system passed cannot be read.</summary>
+    public static CliRun WithoutBytes(TempFolder folder, params string[] args) => Run(folder, args, _ => null);
+
+    private static CliRun Run(TempFolder folder, string[] args, Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> raw)
+    {
         LaunchOptions? game = null, gallery = null;
         var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.Combine("xdg") };
         var host = new CliHost
@@ -21,6 +45,7 @@ public sealed record CliRun(int ExitCode, string Stdout, string Stderr, LaunchOp
             GetEnvironmentVariable = name => env.GetValueOrDefault(name),
             HomeDirectory = folder.Combine("home"),
             SettingsPath = folder.Combine("tessaroo.settings.json"),
+            GetRawArguments = raw,
         };
         using var stdout = new StringWriter();
         using var stderr = new StringWriter();

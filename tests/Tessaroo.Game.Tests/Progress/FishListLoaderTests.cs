@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tessaroo.Game.Core;
 using Tessaroo.Game.Progress;
 
 namespace Tessaroo.Game.Tests.Progress;
@@ -38,6 +39,14 @@ public sealed class FishListLoaderTests
         { "negative unlock score", l => Entry(l, 13)["getScoreNew"] = -1, "entry 13 (fish 14) has a negative getScoreNew" },
         { "no name tag", l => Entry(l, 2)["tagName"] = "", "entry 2 (fish 3) has no tagName" },
         { "no list", l => l.Remove("Fishs"), "no \"Fishs\" list" },
+        { "misspelt member", l => { var e = Entry(l, 0).AsObject(); e.Remove("getScoreNew"); e["getscoreNew"] = 0; }, "entry 0 (fish 1) has an unknown field \"getscoreNew\"" },
+        { "member left out", l => Entry(l, 12).AsObject().Remove("maxScore"), "entry 12 (fish 13) has no maxScore" },
+        { "null entry", l => l["Fishs"]![4] = null, "entry 4 (fish 5) is empty" },
+        { "entry not an object", l => l["Fishs"]![6] = 7, "entry 6 (fish 7) is not an object" },
+        { "unknown top field", l => l["Fish"] = new JsonArray(), "unknown field \"Fish\"" },
+        { "list not an array", l => l["Fishs"] = new JsonObject(), "no \"Fishs\" list" },
+        { "fish type as text", l => Entry(l, 0)["fishType"] = "BOMB_1", "not a fish list" },
+        { "score past int", l => Entry(l, 2)["minScore"] = 1e12, "not a fish list" },
     };
 
     [Theory]
@@ -51,6 +60,26 @@ public sealed class FishListLoaderTests
 
         Assert.StartsWith(Source + ": ", e.Message, StringComparison.Ordinal);
         Assert.True(e.Message.Contains(message, StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\u0089PNG\r\n\u001a\n\u0000\u0000")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    public void An_empty_or_foreign_file_is_refused_naming_the_file(string text)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => FishListLoader.Parse(text, Source));
+        Assert.StartsWith(Source + ": ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_naming_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tessaroo-no-fish-" + Environment.ProcessId);
+        var e = Assert.Throws<InvalidDataException>(() => FishListLoader.Load(new DirectoryAssetSource(dir)));
+        Assert.Equal(Path.Combine(dir, FishListLoader.AssetName) + ": the fish list is missing", e.Message);
     }
 
     [Fact]

@@ -53,6 +53,10 @@ public class ShapeBlockListTests
     [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": -1}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability must be a whole number, 0 or more")]
     [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": "2"}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability")]
     [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": 1.5}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability")]
+    [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": 2000000000}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability 2000000000 is above the largest weight, 1000")]
+    [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": 1001}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability 1001 is above the largest weight, 1000")]
+    [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": 99999999999}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability 99999999999 is above the largest weight, 1000")]
+    [InlineData("""[{"BlockID": 0}, {"BlockID": 7, "spawnProbability": 1e12}]""", "NormalShapeBlockList entry 1 (BlockID 7): spawnProbability 1e12 is above the largest weight, 1000")]
     [InlineData("""[{"BlockID": "7"}]""", "NormalShapeBlockList entry 0: BlockID must be a whole number")]
     [InlineData("""[{"spawnProbability": 1}]""", "NormalShapeBlockList entry 0: BlockID must be a whole number")]
     [InlineData("""[{"BlockID": 0, "weight": 1}]""", "NormalShapeBlockList entry 0: unknown field \"weight\"")]
@@ -64,8 +68,20 @@ public class ShapeBlockListTests
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_weight_of_the_largest_allowed_size_loads_and_builds_its_pool()
+    {
+        var lists = ShapeBlockListLoader.Parse(WithNormal("""[{"BlockID": 0, "spawnProbability": 1000}, {"BlockID": 7, "spawnProbability": 1000}]"""), File, Shipped);
+
+        var pool = new List<int>();
+        ShapePool.Build(pool, lists.NormalShapeBlockList, 1, new Tessaroo.Engine.Randomness.RandomSource(3));
+
+        Assert.Equal(2000, pool.Count);
+    }
+
     [Theory]
     [InlineData("{", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
     [InlineData("[]", "expected an object holding the six lists")]
     [InlineData("""{"notes": "x"}""", "StartShapeBlockList is missing")]
     [InlineData("""{"StartShapeBlockList": [], "x": 1}""", "unknown field \"x\"")]

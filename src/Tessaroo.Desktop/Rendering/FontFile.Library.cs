@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Tessaroo.Desktop.Rendering;
+
+internal static partial class FontFile
+{
+    /// <summary>Characters every face must draw: the digits of scores and counts, capitals, and the "?" shown for a missing glyph.</summary>
+    private static readonly int[] RequiredCharacters = Characters("0123456789?ABCDEFGHIJKLMNOPQRSTUVWXYZ");
+
+    /// <summary>
+    /// Has the font library rasterize the characters every label needs, on the processor (no window is
+    /// needed), and refuses a font it cannot read or that has no outline for one of them. Call only
+    /// after <see cref="Check"/> has passed.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The library cannot read the font, or a character has no glyph; the message names the file.</exception>
+    public static unsafe void Probe(byte[] data, string source)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* characters = RequiredCharacters)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, 32, characters, RequiredCharacters.Length, FontType.Default);
+        }
+        if (glyphs == null) throw Bad(source, "the font library could not read the font");
+        try
+        {
+            for (int i = 0; i < RequiredCharacters.Length; i++)
+            {
+                var g = glyphs[i];
+                if (g.Image.Data == null || g.Image.Width <= 0 || g.Image.Height <= 0 || g.AdvanceX <= 0)
+                    throw Bad(source, $"the font has no glyph for '{(char)RequiredCharacters[i]}'");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, RequiredCharacters.Length);
+        }
+    }
+
+    /// <summary>
+    /// Whether a face the library built is its own built-in font instead (what it gives when it could
+    /// not read the file), or lacks glyphs it was asked for.
+    /// </summary>
+    public static bool IsFallback(Font loaded, Font builtIn, int characters) =>
+        loaded.GlyphCount != characters || loaded.Texture.Id == 0 || loaded.Texture.Id == builtIn.Texture.Id;
+
+    private static int[] Characters(string text)
+    {
+        var a = new int[text.Length];
+        for (int i = 0; i < text.Length; i++) a[i] = text[i];
+        return a;
+    }
+}

@@ -1,0 +1,131 @@
+using Tessaroo.Desktop.Rendering;
+using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Core;
+
+namespace Tessaroo.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Every shipped file is checked at start: a missing, empty, foreign or broken one stops the game with
+/// exit code 1 and a message naming the file and what is wrong, before the save database or the window opens.
+/// </summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly DirectoryInfo assets = Directory.CreateTempSubdirectory("tessaroo-assets-");
+
+    // The display is only there so that a start that wrongly goes on opens a window and fails the test, instead of crashing it.
+    public ShippedFileStartupTests(VirtualDisplay display) => _ = display;
+
+    public void Dispose() => assets.Delete(recursive: true);
+
+    public static TheoryData<string, string, string> HostileFiles => new()
+    {
+        { FontSet.BoldFile, "missing", "the font is missing" },
+        { FontSet.RegularFile, "empty", "the font is empty (0 bytes)" },
+        { FontSet.BoldFile, "random bytes", "not a TrueType font" },
+        { FontSet.RegularFile, "cut in half", "runs past the end of the file" },
+        { FontSet.BoldFile, "header only", "the font's table directory (18 tables) runs past the end of the file (12 bytes)" },
+        { FontSet.BoldFile, "no Unicode map", "table 'cmap' has no Unicode character map" },
+        { FontSet.RegularFile, "no glyph outlines", "the font has no glyph for '0'" },
+        { FontSet.BoldFile, "glyph built from itself", "is built from itself" },
+        { "shapelists.json", "weight of two billion", "StartShapeBlockList entry 0 (BlockID 0): spawnProbability 2000000000 is above the largest weight, 1000" },
+        { "shapelists.json", "missing", "the shape lists are missing" },
+        { "shapelists.json", "empty", "the file is empty (0 bytes)" },
+        { "shapelists.json", "random bytes", "not valid JSON" },
+        { "shapes.json", "missing", "the shape catalogue is missing" },
+        { "shapes.json", "empty", "the file is empty (0 bytes)" },
+        { "shapes.json", "random bytes", "not valid JSON" },
+        { "fishlist.json", "missing", "the fish list is missing" },
+        { "fishlist.json", "empty", "the file is empty (0 bytes)" },
+        { "fishlist.json", "random bytes", "not a fish list" },
+        { "fishlist.json", "fish out of order", "entry 2 (fish 3) has fishType 4, expected 3" },
+        { "fishlist.json", "misspelt member", "entry 0 (fish 1) has an unknown field \"getscoreNew\"" },
+        { "fishlist.json", "thirteen fish", "13 entries, expected 14" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_broken_shipped_file_stops_the_start_naming_the_file_and_the_entry(string file, string damage, string message)
+    {
+        CopyShippedAssets();
+        Break(Path.Combine(assets.FullName, file), damage);
+        bool storeOpened = false;
+
+        var (rc, errors) = RunGame(() =>
+        {
+            storeOpened = true;
+            return new MemoryStore();
+        });
+
+        Assert.Equal(1, rc);
+        Assert.StartsWith($"tessaroo: {Path.Combine(assets.FullName, file)}: ", errors, StringComparison.Ordinal);
+        Assert.Contains(message, errors, StringComparison.Ordinal);
+        Assert.False(storeOpened);
+    }
+
+    [Fact]
+    public void The_shipped_files_load_and_the_fish_list_reaches_the_game()
+    {
+        var shipped = ShippedAssets.Load(DirectoryAssetSource.BesideProgram());
+        Assert.Equal(14, shipped.FishList.Fishs.Count);
+        Assert.Equal("fish_name_3", shipped.FishList.Fishs[2].tagName);
+
+        using var session = DesktopGame.Create(new LaunchOptions { DataDirectory = assets.FullName }, catalog: shipped.Catalog,
+            lists: shipped.ShapeLists, fishList: shipped.FishList);
+        Assert.Same(shipped.FishList, session.Game.Options.FishList);
+    }
+
+    private (int ExitCode, string Errors) RunGame(Func<IKeyValueStore> store)
+    {
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            // A start that wrongly goes on quits after three frames with exit code 0.
+            int rc = GameWindow.Run(new LaunchOptions { DataDirectory = assets.FullName }, store,
+                new DirectoryAssetSource(assets.FullName), new FrameCapture(null, 3));
+            return (rc, errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+    }
+
+    private void CopyShippedAssets()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
+        foreach (var path in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(assets.FullName, Path.GetRelativePath(shipped, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(path, to);
+        }
+    }
+
+    private static void Break(string path, string damage)
+    {
+        switch (damage)
+        {
+            case "missing": File.Delete(path); break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "random bytes": File.WriteAllBytes(path, BrokenFonts.Noise(Math.Max(4096, (int)new FileInfo(path).Length), 5)); break;
+            case "weight of two billion": Replace(path, "{\"BlockID\": 0, \"spawnProbability\": 6}", "{\"BlockID\": 0, \"spawnProbability\": 2000000000}"); break;
+            case "fish out of order": Replace(path, "\"fishType\": 3,", "\"fishType\": 4,"); break;
+            case "misspelt member": Replace(path, "\"getScoreNew\": 0 }", "\"getscoreNew\": 0 }"); break;
+            case "thirteen fish": Replace(path, "{ \"fishType\": 14, \"tagName\": \"fish_name_14\", \"minScore\": -1, \"maxScore\": -1, \"getScoreNew\": 100000 }", ""); break;
+            default:
+                // The remaining damages are those of the font.
+                File.WriteAllBytes(path, BrokenFonts.Damage(File.ReadAllBytes(path), damage));
+                break;
+        }
+    }
+
+    private static void Replace(string path, string what, string with)
+    {
+        var text = File.ReadAllText(path);
+        Assert.Contains(what, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(what, with, StringComparison.Ordinal));
+    }
+}
