@@ -218,6 +218,24 @@ public sealed class TessarooGame
     /// <summary>Runs one frame up to drawing.</summary>
     public void Tick(double delta) => Scene.Tick(delta);
 
-    /// <summary>Finishes the frame after drawing.</summary>
-    public void EndFrame() => Scene.EndFrame();
+    /// <summary>Finishes the frame after drawing, then hands what was flushed during it to the store's writer.</summary>
+    public void EndFrame()
+    {
+        Scene.EndFrame();
+        Store.HandOver();
+    }
+
+    /// <summary>True while what the game saved cannot be written and waits to be tried again.</summary>
+    public bool IsSaveFailing => Store.IsSaveFailing;
+
+    /// <summary>
+    /// Flushes every change so far, hands it to the store's writer and waits until all of it is durable,
+    /// for at most <paramref name="timeout"/>; false when it is not. For quitting, never within a frame.
+    /// </summary>
+    public bool FlushAndWait(TimeSpan timeout)
+    {
+        Store.Flush();
+        Store.HandOver();
+        return Store.WaitUntilSaved(timeout);
+    }
 }

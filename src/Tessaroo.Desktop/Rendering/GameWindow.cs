@@ -33,7 +33,7 @@ public static class GameWindow
             // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
             audio.Init();
             var session = DesktopGame.Create(options, assets, catalog, lists, audio, new DesktopVibration());
-            return (session.Game, session);
+            return (session.Game, session, () => session.SaveBeforeQuit(Console.Error, DesktopSession.QuitPatience));
         }, audio);
     }
 
@@ -53,11 +53,12 @@ public static class GameWindow
                 Catalog = catalog,
                 ShapeLists = lists,
             });
-            return (game, store as IDisposable);
+            return (game, store as IDisposable, () => game.FlushAndWait(DesktopSession.QuitPatience));
         });
 
     private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
-        Func<ShapeCatalog, ShapeBlockLists, (TessarooGame Game, IDisposable? Resources)> create, DesktopAudio? audio = null)
+        Func<ShapeCatalog, ShapeBlockLists, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create,
+        DesktopAudio? audio = null)
     {
         ShapeCatalog catalog;
         ShapeBlockLists lists;
@@ -73,9 +74,10 @@ public static class GameWindow
         }
         TessarooGame game;
         IDisposable? resources;
+        Func<bool> saveBeforeQuit;
         try
         {
-            (game, resources) = create(catalog, lists);
+            (game, resources, saveBeforeQuit) = create(catalog, lists);
         }
         catch (StoreException e)
         {
@@ -117,6 +119,8 @@ public static class GameWindow
                 audio?.Shutdown();
                 ScoreAnimator.MeasureTextWidth = ScoreAnimator.EstimateTextWidth;
             }
+            // The window is gone; the process stays until the writer has saved everything, or says what it could not.
+            if (!saveBeforeQuit()) return ExitCodes.StoreUnavailable;
         }
         return 0;
     }
