@@ -67,6 +67,7 @@ public sealed class TessarooGame
         InputManager.isTouchAvailable = true;
         BoardSound.UseManagers();
         Scene = new Scene(new RandomSource(options.Seed));
+        SaveNotice = Scene.Root.AddChild(new SaveNotice(options.Store));
         Singletons.CurrentScene = Scene;
     }
 
@@ -224,6 +225,9 @@ public sealed class TessarooGame
         Scene.EndFrame();
         Store.HandOver();
     }
+
+    /// <summary>The strip shown over the play area while saving fails.</summary>
+    public SaveNotice SaveNotice { get; }
 
     /// <summary>True while what the game saved cannot be written and waits to be tried again.</summary>
     public bool IsSaveFailing => Store.IsSaveFailing;

@@ -73,6 +73,7 @@ public sealed class DesktopSaveTests : IDisposable
                 for (int i = 0; i < 120; i++) RunFrame(session.Game);
 
                 Assert.True(session.Game.IsSaveFailing);
+                Assert.True(session.Game.SaveNotice.Label.ActiveInHierarchy);
                 Assert.False(Filled(StoredBoard(), 5, 5));
                 hold.Release();
             }
