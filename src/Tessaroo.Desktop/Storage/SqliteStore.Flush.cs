@@ -63,6 +63,8 @@ public sealed partial class SqliteStore
         Configure();
     }
 
+    // A key is deleted and inserted rather than upserted, so the write also works on a kv table without
+    // a unique key (made by another tool) and replaces every row of the key there.
     private void Write(StoreBatch batch)
     {
         try

@@ -14,7 +14,8 @@ namespace Tessaroo.Desktop.Storage;
 /// </summary>
 /// <remarks>
 /// Schema: <c>kv(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)</c>; exactly one of the two
-/// value columns is non-null, which tells an integer from a text.
+/// value columns is non-null, which tells an integer from a text. A row that breaks this (in a table made
+/// by another tool) is read as absent and kept in <see cref="InvalidRows"/>.
 /// </remarks>
 public sealed partial class SqliteStore : IBatchCommitter, IDisposable
 {
@@ -26,6 +27,7 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private readonly List<InvalidRow> invalidRows = [];
     private SqliteConnection connection;
     private bool disposed;
 
@@ -45,6 +47,9 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
     /// <summary>True while some change has not been flushed yet.</summary>
     public bool HasPendingChanges => pending.Count > 0;
 
+    /// <summary>The rows read at open that hold no valid integer or text, as they were read.</summary>
+    public IReadOnlyList<InvalidRow> InvalidRows => invalidRows;
+
     /// <summary>Opens (creating when missing) <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
     public static SqliteStore OpenInFolder(string dataFolder, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds) =>
         Open(Path.Combine(dataFolder, FileName), busyTimeoutSeconds);
@@ -52,7 +57,8 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
     /// <summary>Opens (creating when missing) the database at <paramref name="path"/> and reads every row.</summary>
     /// <param name="path">The database file.</param>
     /// <param name="busyTimeoutSeconds">How long to wait for another process's lock; at least 1.</param>
-    /// <exception cref="StoreException">The file is not a usable database, or stayed locked.</exception>
+    /// <exception cref="StoreException">The file is not a usable database (its <c>kv</c> not a table among
+    /// the causes), or stayed locked.</exception>
     public static SqliteStore Open(string path, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(busyTimeoutSeconds, 1);
@@ -68,6 +74,11 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
         {
             store.Dispose();
             throw store.Wrap("cannot be opened", e);
+        }
+        catch (StoreException)
+        {
+            store.Dispose();
+            throw;
         }
     }
 

@@ -84,4 +84,21 @@ public sealed class WriterOnSqliteTests : IDisposable
         using var after = Reopened();
         Assert.Equal("a long snapshot", after.GetString("ClassicMode"));
     }
+
+    [Fact]
+    public void A_kv_table_without_a_unique_key_is_written_with_one_row_per_key()
+    {
+        DatabaseLock.Run(DbPath,
+            "CREATE TABLE kv (key TEXT, int_value INTEGER, text_value TEXT);" +
+            "INSERT INTO kv VALUES ('ClassicMode', NULL, 'old'), ('ClassicMode', NULL, 'older');");
+        var s = Open();
+        Assert.Equal("old", s.GetString("ClassicMode"));
+
+        SaveAtEndOfFrame(s, "ClassicMode", "new");
+        Assert.True(s.WaitUntilSaved(Patience), "the write to a table without a unique key failed");
+
+        using var after = Reopened();
+        Assert.Equal("new", after.GetString("ClassicMode"));
+        Assert.Empty(after.InvalidRows);
+    }
 }
