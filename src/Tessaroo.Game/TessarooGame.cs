@@ -74,6 +74,7 @@ public sealed class TessarooGame
         Context.Time = options.Time ?? TimeProvider.System;
         Context.Log.Sink = options.Log;
         Scene.Services.Set(this);
+        SaveNotice = Scene.Root.AddChild(new SaveNotice(options.Store));
     }
 
     public GameOptions Options { get; }
@@ -230,8 +231,29 @@ public sealed class TessarooGame
     /// <summary>Runs one frame up to drawing.</summary>
     public void Tick(double delta) => Scene.Tick(delta);
 
-    /// <summary>Finishes the frame after drawing.</summary>
-    public void EndFrame() => Scene.EndFrame();
+    /// <summary>Finishes the frame after drawing, then hands what was flushed during it to the store's writer.</summary>
+    public void EndFrame()
+    {
+        Scene.EndFrame();
+        Store.HandOver();
+    }
+
+    /// <summary>The strip shown over the play area while saving fails.</summary>
+    public SaveNotice SaveNotice { get; }
+
+    /// <summary>True while what the game saved cannot be written and waits to be tried again.</summary>
+    public bool IsSaveFailing => Store.IsSaveFailing;
+
+    /// <summary>
+    /// Flushes every change so far, hands it to the store's writer and waits until all of it is durable,
+    /// for at most <paramref name="timeout"/>; false when it is not. For quitting, never within a frame.
+    /// </summary>
+    public bool FlushAndWait(TimeSpan timeout)
+    {
+        Store.Flush();
+        Store.HandOver();
+        return Store.WaitUntilSaved(timeout);
+    }
 
     /// <summary>The device's back key was pressed; the game reacts on its next frame.</summary>
     public void PressBackKey() => Context.Input?.RaiseBackButton();
@@ -239,7 +261,8 @@ public sealed class TessarooGame
     /// <summary>
     /// Ends the game as an app that is closed: the open screens close first (the play controller writes
     /// the game of its last settled turn), then the managers (the progress and daily records are written),
-    /// and the store is flushed last. Nothing of the game runs afterwards.
+    /// and what they wrote is flushed and handed to the store's writer last. Nothing of the game runs
+    /// afterwards; a host that quits then waits for the writer (<see cref="FlushAndWait"/>).
     /// </summary>
     public void Shutdown()
     {
@@ -252,6 +275,7 @@ public sealed class TessarooGame
         }
         PlayScreen = null;
         Store.Flush();
+        Store.HandOver();
     }
 
     private bool shutDown;

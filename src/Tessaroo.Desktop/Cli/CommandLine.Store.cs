@@ -21,6 +21,10 @@ public static partial class CommandLine
                 stdout.WriteLine($"{entry.Key}\t{type}\t{value}");
             }
 
+            // Rows made by other tools that the game reads as absent, shown as they are.
+            foreach (var row in s.InvalidRows)
+                stdout.WriteLine($"{KeyText(row.Key)}\tinvalid\t{Escape(row.DescribeValues())}");
+
             return ExitCodes.Ok;
         }));
 
@@ -32,6 +36,13 @@ public static partial class CommandLine
             var entry = s.Find(key);
             if (entry is null)
             {
+                foreach (var row in s.InvalidRows)
+                {
+                    if (row.Key is not string k || !string.Equals(k, key, StringComparison.Ordinal)) continue;
+                    stderr.WriteLine($"tessaroo: the row of '{key}' in {s.DatabasePath} holds no valid integer or text " +
+                        $"({Escape(row.DescribeValues())}); the game reads it as absent");
+                    return ExitCodes.KeyNotFound;
+                }
                 stderr.WriteLine($"tessaroo: no key '{key}' in {s.DatabasePath}");
                 return ExitCodes.KeyNotFound;
             }
@@ -92,6 +103,14 @@ public static partial class CommandLine
             }
         }
     }
+
+    /// <summary>A key of <c>store list</c>: escaped text, <c>\N</c> for NULL, a literal for any other type.</summary>
+    private static string KeyText(object? key) => key switch
+    {
+        null => "\\N",
+        string text => Escape(text),
+        _ => Escape(InvalidRow.Literal(key)),
+    };
 
     /// <summary>Keeps one entry per line in <c>store list</c>: backslash, tab and line breaks are escaped.</summary>
     private static string Escape(string text)

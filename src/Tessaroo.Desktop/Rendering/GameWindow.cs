@@ -26,7 +26,7 @@ public static class GameWindow
             audio.Init();
             var session = DesktopGame.Create(options, assets, shipped.Catalog, shipped.ShapeLists, audio, new DesktopVibration(log),
                 shipped.FishList, log.Sink);
-            return (session.Game, session);
+            return (session.Game, session, () => session.SaveBeforeQuit(Console.Error, DesktopSession.QuitPatience));
         }, audio);
     }
 
@@ -47,11 +47,11 @@ public static class GameWindow
                 ShapeLists = shipped.ShapeLists,
                 FishList = shipped.FishList,
             });
-            return (game, store as IDisposable);
+            return (game, store as IDisposable, () => game.FlushAndWait(DesktopSession.QuitPatience));
         });
 
     private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
-        Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources)> create, DesktopAudio? audio = null)
+        Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create, DesktopAudio? audio = null)
     {
         ShippedAssets shipped;
         try
@@ -65,9 +65,10 @@ public static class GameWindow
         }
         TessarooGame game;
         IDisposable? resources;
+        Func<bool> saveBeforeQuit;
         try
         {
-            (game, resources) = create(shipped);
+            (game, resources, saveBeforeQuit) = create(shipped);
         }
         catch (StoreException e)
         {
@@ -110,6 +111,8 @@ public static class GameWindow
                 game.Shutdown();
                 audio?.Shutdown();
             }
+            // The window is gone; the process stays until the writer has saved everything, or says what it could not.
+            if (!saveBeforeQuit()) return ExitCodes.StoreUnavailable;
         }
         return 0;
     }

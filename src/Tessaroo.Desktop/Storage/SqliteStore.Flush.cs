@@ -1,11 +1,14 @@
 using Microsoft.Data.Sqlite;
+using Tessaroo.Engine.Storage;
 
 namespace Tessaroo.Desktop.Storage;
 
 public sealed partial class SqliteStore
 {
+    private bool reconnect;
+
     /// <summary>
-    /// Writes every pending set and delete in one transaction and syncs it to disk. On failure nothing
+    /// Writes every pending set and delete now, in one transaction synced to disk. On failure nothing
     /// is written and the changes stay pending, so a later flush can try again.
     /// </summary>
     /// <exception cref="StoreException">The database stayed locked or could not be written.</exception>
@@ -13,41 +16,84 @@ public sealed partial class SqliteStore
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (pending.Count == 0) return;
+        var changes = new List<StoreChange>(pending.Count);
+        foreach (var key in pending)
+        {
+            changes.Add(values.TryGetValue(key, out var value)
+                ? new StoreChange(key, value as int?, value as string)
+                : StoreChange.Delete(key));
+        }
+        Write(new StoreBatch(changes));
+        pending.Clear();
+    }
+
+    /// <summary>
+    /// Writes <paramref name="batch"/> in one transaction synced to disk, for the game's writer. After a
+    /// failure that is not a lock (a read-only file, a full disk) the next commit opens the file afresh,
+    /// so that mending the cause while the game runs lets the save through.
+    /// </summary>
+    /// <exception cref="StoreException">The database stayed locked or could not be written.</exception>
+    public void Commit(StoreBatch batch)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ArgumentNullException.ThrowIfNull(batch);
         try
         {
-            using var transaction = connection.BeginTransaction();
-            using var upsert = connection.CreateCommand();
-            upsert.Transaction = transaction;
-            upsert.CommandText =
-                "INSERT INTO kv (key, int_value, text_value) VALUES ($key, $int, $text) " +
-                "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value;";
-            var upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-            var upsertInt = upsert.Parameters.Add("$int", SqliteType.Integer);
-            var upsertText = upsert.Parameters.Add("$text", SqliteType.Text);
+            if (reconnect) Reconnect();
+            Write(batch);
+            reconnect = false;
+        }
+        catch (StoreException e) when (!e.IsLocked)
+        {
+            reconnect = true;
+            throw;
+        }
+        catch (SqliteException e)
+        {
+            var wrapped = Wrap("cannot be opened", e);
+            reconnect = !wrapped.IsLocked;
+            throw wrapped;
+        }
+    }
 
+    private void Reconnect()
+    {
+        connection.Dispose();
+        connection = Connect(DatabasePath, BusyTimeoutSeconds);
+        Configure();
+    }
+
+    // A key is deleted and inserted rather than upserted, so the write also works on a kv table without
+    // a unique key (made by another tool) and replaces every row of the key there.
+    private void Write(StoreBatch batch)
+    {
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
             using var delete = connection.CreateCommand();
             delete.Transaction = transaction;
             delete.CommandText = "DELETE FROM kv WHERE key = $key;";
             var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-            foreach (var key in pending)
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT INTO kv (key, int_value, text_value) VALUES ($key, $int, $text);";
+            var insertKey = insert.Parameters.Add("$key", SqliteType.Text);
+            var insertInt = insert.Parameters.Add("$int", SqliteType.Integer);
+            var insertText = insert.Parameters.Add("$text", SqliteType.Text);
+
+            foreach (var change in batch.Changes)
             {
-                if (values.TryGetValue(key, out var value))
-                {
-                    upsertKey.Value = key;
-                    upsertInt.Value = value is int i ? i : DBNull.Value;
-                    upsertText.Value = value as string ?? (object)DBNull.Value;
-                    upsert.ExecuteNonQuery();
-                }
-                else
-                {
-                    deleteKey.Value = key;
-                    delete.ExecuteNonQuery();
-                }
+                deleteKey.Value = change.Key;
+                delete.ExecuteNonQuery();
+                if (change.IsDeletion) continue;
+                insertKey.Value = change.Key;
+                insertInt.Value = change.Int is int i ? i : DBNull.Value;
+                insertText.Value = change.Text ?? (object)DBNull.Value;
+                insert.ExecuteNonQuery();
             }
 
             transaction.Commit();
-            pending.Clear();
         }
         catch (SqliteException e)
         {

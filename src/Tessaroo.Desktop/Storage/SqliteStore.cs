@@ -5,16 +5,19 @@ using Tessaroo.Engine.Storage;
 namespace Tessaroo.Desktop.Storage;
 
 /// <summary>
-/// The key–value store in a SQLite file. Every row is read into memory at open; sets and deletes change
-/// that copy at once and are remembered as pending; <see cref="Flush"/> writes all pending changes in one
-/// transaction with a full sync, so after a crash each key is either wholly old or wholly new.
-/// Disposing does not flush: pending changes are dropped.
+/// The save database, a SQLite file. Every row is read into memory at open. The command line works on
+/// it directly: sets and deletes change the copy in memory at once and are remembered as pending, and
+/// <see cref="Flush"/> writes them there and then. The game instead reads <see cref="Entries"/> once and
+/// hands it to a <see cref="WriteBehindStore"/>, whose writer thread commits through <see cref="Commit"/>;
+/// after that only the writer uses this object. Each write is one transaction with a full sync, so after
+/// a crash each key is either wholly old or wholly new. Disposing does not flush: pending changes are dropped.
 /// </summary>
 /// <remarks>
 /// Schema: <c>kv(key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT)</c>; exactly one of the two
-/// value columns is non-null, which tells an integer from a text.
+/// value columns is non-null, which tells an integer from a text. A row that breaks this (in a table made
+/// by another tool) is read as absent and kept in <see cref="InvalidRows"/>.
 /// </remarks>
-public sealed partial class SqliteStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteStore : IBatchCommitter, IDisposable
 {
     /// <summary>File name of the database inside the data folder.</summary>
     public const string FileName = "tessaroo.db";
@@ -22,9 +25,10 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>How long, by default, a read or write waits for another process's lock before giving up.</summary>
     public const int DefaultBusyTimeoutSeconds = 5;
 
-    private readonly SqliteConnection connection;
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private readonly List<InvalidRow> invalidRows = [];
+    private SqliteConnection connection;
     private bool disposed;
 
     private SqliteStore(string path, SqliteConnection connection, int busyTimeoutSeconds)
@@ -43,6 +47,9 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>True while some change has not been flushed yet.</summary>
     public bool HasPendingChanges => pending.Count > 0;
 
+    /// <summary>The rows read at open that hold no valid integer or text, as they were read.</summary>
+    public IReadOnlyList<InvalidRow> InvalidRows => invalidRows;
+
     /// <summary>Opens (creating when missing) <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
     public static SqliteStore OpenInFolder(string dataFolder, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds) =>
         Open(Path.Combine(dataFolder, FileName), busyTimeoutSeconds);
@@ -50,34 +57,16 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
     /// <summary>Opens (creating when missing) the database at <paramref name="path"/> and reads every row.</summary>
     /// <param name="path">The database file.</param>
     /// <param name="busyTimeoutSeconds">How long to wait for another process's lock; at least 1.</param>
-    /// <exception cref="StoreException">The file is not a usable database, or stayed locked.</exception>
+    /// <exception cref="StoreException">The file is not a usable database (its <c>kv</c> not a table among
+    /// the causes), or stayed locked.</exception>
     public static SqliteStore Open(string path, int busyTimeoutSeconds = DefaultBusyTimeoutSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(busyTimeoutSeconds, 1);
         var full = Path.GetFullPath(path);
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = full,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // The file must really close on Dispose so that another process, or a reopen, sees it released.
-            Pooling = false,
-            DefaultTimeout = busyTimeoutSeconds,
-        };
-        var connection = new SqliteConnection(builder.ConnectionString);
-        var store = new SqliteStore(full, connection, busyTimeoutSeconds);
+        var store = new SqliteStore(full, Connect(full, busyTimeoutSeconds), busyTimeoutSeconds);
         try
         {
-            connection.Open();
-            store.Execute(string.Create(
-                CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {busyTimeoutSeconds * 1000};"));
-            store.Execute("PRAGMA journal_mode = WAL;");
-            store.Execute("PRAGMA synchronous = FULL;");
-            store.Execute(
-                "CREATE TABLE IF NOT EXISTS kv (" +
-                "key TEXT PRIMARY KEY NOT NULL, " +
-                "int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647), " +
-                "text_value TEXT, " +
-                "CHECK ((int_value IS NULL) <> (text_value IS NULL)));");
+            store.Prepare();
             store.LoadAll();
             return store;
         }
@@ -85,6 +74,11 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         {
             store.Dispose();
             throw store.Wrap("cannot be opened", e);
+        }
+        catch (StoreException)
+        {
+            store.Dispose();
+            throw;
         }
     }
 
@@ -137,12 +131,30 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         return value is int i ? new StoredEntry(key, i, null) : new StoredEntry(key, null, (string)value);
     }
 
+    /// <summary>Every key with its current value, as the changes a store starting from this database begins with.</summary>
+    public IReadOnlyList<StoreChange> Snapshot()
+    {
+        var entries = Entries();
+        var list = new List<StoreChange>(entries.Count);
+        foreach (var e in entries) list.Add(new StoreChange(e.Key, e.Int, e.Text));
+        return list;
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         connection.Dispose();
     }
+
+    private static SqliteConnection Connect(string path, int busyTimeoutSeconds) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // The file must really close on Dispose so that another process, or a reopen, sees it released.
+        Pooling = false,
+        DefaultTimeout = busyTimeoutSeconds,
+    }.ConnectionString);
 
     private void Set(string key, object value)
     {
@@ -157,18 +169,6 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private void LoadAll()
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, int_value, text_value FROM kv;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            values[key] = reader.IsDBNull(1) ? reader.GetString(2) : checked((int)reader.GetInt64(1));
-        }
     }
 
     private StoreException Wrap(string what, SqliteException e)

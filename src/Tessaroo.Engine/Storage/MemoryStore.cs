@@ -1,6 +1,6 @@
 namespace Tessaroo.Engine.Storage;
 
-/// <summary>An in-memory store with the same contract; <see cref="FlushedCopy"/> shows what a crash would keep.</summary>
+/// <summary>An in-memory store with the same contract whose flush keeps a copy at once; <see cref="FlushedCopy"/> shows what a crash would keep.</summary>
 public sealed class MemoryStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -35,6 +35,17 @@ public sealed class MemoryStore : IKeyValueStore
         flushed = new Dictionary<string, object>(values, StringComparer.Ordinal);
         FlushCount++;
     }
+
+    /// <summary>Nothing to hand over: a flush here is durable at once.</summary>
+    public void HandOver()
+    {
+    }
+
+    /// <summary>Always false: memory does not fail.</summary>
+    public bool IsSaveFailing => false;
+
+    /// <summary>Always true: what was flushed is already kept.</summary>
+    public bool WaitUntilSaved(TimeSpan timeout) => true;
 
     /// <summary>A new store holding only what was flushed, as a restart after a crash would find it.</summary>
     public MemoryStore FlushedCopy()

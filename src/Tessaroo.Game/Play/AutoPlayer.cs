@@ -33,7 +33,11 @@ public sealed class AutoPlayer
     private GamePlay Play => game.PlayScreen?.Play ?? throw new InvalidOperationException("no classic game is being played");
 
     /// <summary>Advances one frame.</summary>
-    public void Step() => Scene.Step(FrameSeconds);
+    public void Step()
+    {
+        game.Tick(FrameSeconds);
+        game.EndFrame();
+    }
 
     /// <summary>Runs frames until the board is settled; false when it did not settle within <paramref name="maxSeconds"/>.</summary>
     public bool RunUntilSettled(double maxSeconds = 10)

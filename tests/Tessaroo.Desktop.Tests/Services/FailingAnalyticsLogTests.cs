@@ -76,6 +76,14 @@ public sealed class FailingAnalyticsLogTests : IDisposable
             if (Failing) throw new IOException("disk I/O error: database or disk is full");
             inner.Flush();
         }
+
+        public void HandOver()
+        {
+        }
+
+        public bool IsSaveFailing => Failing;
+
+        public bool WaitUntilSaved(TimeSpan timeout) => !Failing;
     }
 
     private static bool HasDevFull => OperatingSystem.IsLinux() && File.Exists("/dev/full");

@@ -32,11 +32,13 @@ public sealed class HardKillTests : IDisposable
         Assert.False(store.HasKey("pending"));
     }
 
-    [Fact]
-    public void A_kill_in_the_middle_of_flushing_leaves_one_whole_generation()
+    [Theory]
+    [InlineData("churn")]
+    [InlineData("churn-behind")]
+    public void A_kill_in_the_middle_of_flushing_leaves_one_whole_generation(string mode)
     {
         const int keys = 200;
-        using (var probe = StoreProbeProcess.StartAndWaitUntilReady("churn", DbPath, keys.ToString(CultureInfo.InvariantCulture)))
+        using (var probe = StoreProbeProcess.StartAndWaitUntilReady(mode, DbPath, keys.ToString(CultureInfo.InvariantCulture)))
             probe.KillHard();
 
         using var store = SqliteStore.Open(DbPath);

@@ -137,6 +137,14 @@ public class SessionReadTests
         public void DeleteKey(string key) => inner.DeleteKey(key);
 
         public void Flush() => throw new IOException("the disk is full");
+
+        public void HandOver()
+        {
+        }
+
+        public bool IsSaveFailing => true;
+
+        public bool WaitUntilSaved(TimeSpan timeout) => false;
     }
 
     [Fact]

@@ -104,8 +104,12 @@ public sealed partial class TestGame
     public Block Cell(int row, int col) =>
         Play.GetBlock(row, col) ?? throw new InvalidOperationException($"no cell at ({row}, {col})");
 
-    /// <summary>Runs one frame of 1/60 s.</summary>
-    public void Step() => Scene.Step(FrameSeconds);
+    /// <summary>Runs one frame of 1/60 s, ending it as the window does (what was flushed goes to the store's writer).</summary>
+    public void Step()
+    {
+        Game.Tick(FrameSeconds);
+        Game.EndFrame();
+    }
 
     /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/> of game time.</summary>
     public void RunFor(double seconds)
