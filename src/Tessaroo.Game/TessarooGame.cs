@@ -53,6 +53,9 @@ public sealed class GameOptions
 
     /// <summary>Receives the services' debug lines; none drops them.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>The device's language as a code or culture name ("ko", "ko-KR"); Korean shows the Korean texts, anything else or none English.</summary>
+    public string? Language { get; init; }
 }
 
 /// <summary>
@@ -141,6 +144,7 @@ public sealed class TessarooGame
     public void StartManagers()
     {
         if (Pools != null) return;
+        Scene.Root.AddChild(new UI.Localization.LocalizationManager(Assets, Options.Language));
         DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, () => MyDefine.GetCurrentDay(Context.Time)));
         Audio = Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
         Vibration = Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));

@@ -6,6 +6,7 @@ using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Progress;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.Core;
 
@@ -83,6 +84,11 @@ public sealed class GameContext
 
     public void RaiseVibrationStatusChanged(bool on) => OnVibrationStatusChangedEvent?.Invoke(on);
 
+    /// <summary>Raised with the language code when the shown language is set (also when the texts first load); tagged labels follow it.</summary>
+    public event Action<string>? OnLanguageChangedEvent;
+
+    public void RaiseLanguageChanged(string langCode) => OnLanguageChangedEvent?.Invoke(langCode);
+
     /// <summary>No level-up, best-score or new-fish display is running.</summary>
     public Wait WAITUNTIL_EVENT_3 { get; }
 
@@ -105,6 +111,8 @@ public sealed class GameContext
     public LevelManager? Levels => Single<LevelManager>();
 
     public ComboNotice? Combo => Single<ComboNotice>();
+
+    public LocalizationManager? Localization => Single<LocalizationManager>();
 
     /// <summary>
     /// The single instance of <typeparamref name="T"/>: the registered one, or else the one live object of

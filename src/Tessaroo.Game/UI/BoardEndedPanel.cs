@@ -5,6 +5,7 @@ using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.UI;
 
@@ -22,8 +23,8 @@ public sealed class BoardEndedPanel : Node
         BlocksPointer = true; // nothing underneath takes touches any more
         AddChild(new Image("dim", "ui/white") { Size = Scene.CanvasSize, Color = new Color4(0.02f, 0.04f, 0.1f, 0.55f) });
         var card = AddChild(new Image("card", "ui/panel") { Size = new Vector2(520, 420), Color = new Color4(0.16f, 0.22f, 0.42f, 1) });
-        card.AddChild(new Label("title", "No more moves", 52) { LocalPosition = new Vector3(0, 130, 0) });
-        card.AddChild(new Label("caption", newBest ? "NEW BEST" : "SCORE", 30)
+        card.AddChild(new TagLabel("title", TextTags.NoMoves, 52) { LocalPosition = new Vector3(0, 130, 0) });
+        card.AddChild(new TagLabel("caption", newBest ? TextTags.NewBest : TextTags.Score, 30)
         {
             LocalPosition = new Vector3(0, 50, 0),
             Color = new Color4(1f, 0.83f, 0.3f, 1),
@@ -35,7 +36,7 @@ public sealed class BoardEndedPanel : Node
             LocalPosition = new Vector3(0, -130, 0),
             Color = new Color4(0.35f, 0.8f, 0.45f, 1),
         });
-        button.AddChild(new Label("label", "PLAY AGAIN", 38));
+        button.AddChild(new TagLabel("label", TextTags.PlayAgain, 38));
         button.OnClick = () =>
         {
             if (this.Context()?.Input is { } input && !input.CanInput(0.25, true)) return;

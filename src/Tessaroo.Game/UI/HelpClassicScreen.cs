@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Tweens;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.UI;
 
@@ -23,11 +24,12 @@ public sealed class HelpClassicScreen : Node
     {
         this.from = from;
         this.to = to;
-        Caption = AddChild(new Label("caption", "Drag a block onto the board", 34) { LocalPosition = new Vector3(0, -270, 0) });
+        Caption = AddChild(new TagLabel("caption", TextTags.DragBlock, 34) { LocalPosition = new Vector3(0, -270, 0) });
         Hand = AddChild(new Image("hand", "ui/hand") { Size = new Vector2(96, 96), LocalPosition = from });
     }
 
-    public Label Caption { get; }
+    /// <summary>The caption telling the player what to do.</summary>
+    public TagLabel Caption { get; }
 
     public Image Hand { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.UI;
 
@@ -10,8 +11,8 @@ namespace Tessaroo.Game.UI;
 /// </summary>
 public sealed class SaveNotice : Node
 {
-    /// <summary>What the strip says.</summary>
-    public const string Message = "Saving... your game will be kept";
+    /// <summary>The tag of what the strip says.</summary>
+    public const string MessageTag = TextTags.Saving;
 
     private readonly IKeyValueStore store;
 
@@ -27,7 +28,7 @@ public sealed class SaveNotice : Node
             Size = new Vector2(500, 52),
             Color = new Color4(0.08f, 0.1f, 0.2f, 0.86f),
         });
-        Label = Strip.AddChild(new Label("text", Message, 26)
+        Label = Strip.AddChild(new TagLabel("text", MessageTag, 26)
         {
             Size = new Vector2(470, 32),
             Color = new Color4(1f, 0.86f, 0.45f, 1),
@@ -39,7 +40,7 @@ public sealed class SaveNotice : Node
     public Image Strip { get; }
 
     /// <summary>The text on the strip.</summary>
-    public Label Label { get; }
+    public TagLabel Label { get; }
 
     protected override void OnUpdate()
     {

@@ -6,6 +6,7 @@ using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.UI;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.Tests.Host;
 
@@ -58,7 +59,7 @@ public sealed partial class TestGame
 
     /// <summary>A host on <paramref name="store"/> (a later start finds what it holds) whose game has not started yet.</summary>
     public static TestGame Unstarted(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false,
-        ShapeCatalog? catalog = null, int seed = 7)
+        ShapeCatalog? catalog = null, int seed = 7, string? language = null)
     {
         var game = new TessarooGame(new GameOptions
         {
@@ -68,14 +69,15 @@ public sealed partial class TestGame
             Catalog = catalog ?? Shapes.Catalog(),
             StartBoard = startBoard,
             StartNew = startNew,
+            Language = language,
         });
         return new TestGame(game, store);
     }
 
     /// <summary>A started game on <paramref name="store"/>: the start board is open, continued or new.</summary>
-    public static TestGame Started(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false)
+    public static TestGame Started(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false, string? language = null)
     {
-        var host = Unstarted(store, startBoard, startNew);
+        var host = Unstarted(store, startBoard, startNew, language: language);
         host.Game.Start();
         return host;
     }
@@ -132,14 +134,19 @@ public sealed partial class TestGame
     /// <summary>Runs until the board reveal has shown every cell.</summary>
     public void RunUntilRevealed() => RunUntil(() => Game.PlayScreen?.Play is { } p && p.blockGrid.Count > 0 && p.hideBlockCount == 0, 3, "the board reveal");
 
+    // Only the shipped text tables, so that labels read as they do in the game; every data file comes from code.
     private sealed class NoAssets : IAssetSource
     {
-        public string Describe(string name) => "(no assets) " + name;
+        private static readonly DirectoryAssetSource Shipped = DirectoryAssetSource.BesideProgram();
 
-        public bool Exists(string name) => false;
+        private static bool IsTextTable(string name) => name.StartsWith(LocalizationManager.ResourcePrefix, StringComparison.Ordinal);
 
-        public string ReadText(string name) => throw new FileNotFoundException(name);
+        public string Describe(string name) => IsTextTable(name) ? Shipped.Describe(name) : "(no assets) " + name;
 
-        public byte[] ReadBytes(string name) => throw new FileNotFoundException(name);
+        public bool Exists(string name) => IsTextTable(name) && Shipped.Exists(name);
+
+        public string ReadText(string name) => IsTextTable(name) ? Shipped.ReadText(name) : throw new FileNotFoundException(name);
+
+        public byte[] ReadBytes(string name) => IsTextTable(name) ? Shipped.ReadBytes(name) : throw new FileNotFoundException(name);
     }
 }
