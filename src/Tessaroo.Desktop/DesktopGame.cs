@@ -53,6 +53,7 @@ public static class DesktopGame
                 Audio = audio,
                 Vibration = vibration,
                 Log = log,
+                Language = options.Language,
             });
             return new DesktopSession(game, store, database, analytics);
         }

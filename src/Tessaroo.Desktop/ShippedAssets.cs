@@ -3,15 +3,17 @@ using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Progress;
 using Tessaroo.Game.Supply;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Desktop;
 
 /// <summary>
 /// The shipped data files the game runs on, every one loaded and checked at start, before the save
-/// database or the window opens: the shape catalogue, the difficulty lists, the fish list and both label
-/// fonts. A missing, empty, unreadable or broken file stops the start with a message naming it.
+/// database or the window opens: the shape catalogue, the difficulty lists, the fish list, the text table
+/// of each language and both label fonts. A missing, empty, unreadable or broken file stops the start
+/// with a message naming it. Every character of the text tables joins the font atlases.
 /// </summary>
-internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists ShapeLists, FishList FishList)
+internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists ShapeLists, FishList FishList, IReadOnlyList<TextTable> Texts)
 {
     /// <summary>The label fonts every window draws with.</summary>
     public static readonly string[] Fonts = [FontSet.BoldFile, FontSet.RegularFile];
@@ -23,14 +25,72 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
         var catalog = ReadList(assets, ShapeCatalogLoader.AssetName, () => ShapeCatalogLoader.Load(assets));
         var lists = ReadList(assets, ShapeBlockListLoader.AssetName, () => ShapeBlockListLoader.Load(assets, catalog));
         var fish = ReadList(assets, FishListLoader.AssetName, () => FishListLoader.Load(assets));
-        CheckFonts(assets);
-        return new ShippedAssets(catalog, lists, fish);
+        var texts = LoadTexts(assets, fish);
+        var fonts = CheckFonts(assets);
+        CheckGlyphs(texts, fonts);
+        foreach (var table in texts)
+        {
+            foreach (var text in table.ShownTexts()) FontCodepoints.Add(text);
+        }
+        return new ShippedAssets(catalog, lists, fish, texts);
     }
 
-    /// <summary>Checks both label fonts: that each is a sound TrueType font and that the font library draws every character labels need from it.</summary>
-    /// <exception cref="InvalidDataException">A font is missing or broken; the message names the file and the table or glyph.</exception>
-    public static void CheckFonts(IAssetSource assets)
+    /// <summary>
+    /// Loads the text table of every shipped language (English first) and checks them against each other and
+    /// the fish list: each table has the same tags with the same slots, and every fish name is in them.
+    /// </summary>
+    /// <exception cref="InvalidDataException">A table is missing, broken or out of step; the message names the file and the entry.</exception>
+    public static IReadOnlyList<TextTable> LoadTexts(IAssetSource assets, FishList fish)
     {
+        var tables = new List<TextTable>();
+        foreach (var language in LocalizationManager.ShippedLanguages)
+        {
+            var name = LocalizationManager.ResourceName(language.LangaugeCode);
+            var source = assets.Describe(name);
+            if (!assets.Exists(name)) throw new InvalidDataException($"{source}: the text table is missing");
+            tables.Add(ReadList(assets, name, () => TextTable.Parse(assets.ReadText(name), source)));
+        }
+        var english = tables[0];
+        foreach (var table in tables.Skip(1)) CompareTags(english, table);
+        for (int i = 0; i < fish.Fishs.Count; i++)
+        {
+            var tag = fish.Fishs[i].tagName;
+            foreach (var table in tables)
+            {
+                if (!table.Contains(tag))
+                    throw new InvalidDataException($"{assets.Describe(FishListLoader.AssetName)}: entry {i} (fish {i + 1}) is named by the tag \"{tag}\", which {table.Source} has no entry for");
+            }
+        }
+        return tables;
+    }
+
+    // Every language shows the same texts: the same tags, and the same slots in each text, so filling them in never fails.
+    private static void CompareTags(TextTable english, TextTable other)
+    {
+        var englishName = Path.GetFileName(english.Source);
+        foreach (var tag in english.Tags)
+        {
+            if (!other.Contains(tag)) throw new InvalidDataException($"{other.Source}: has no entry \"{tag}\", which {englishName} has");
+            var want = FormatSlots.Of(english.RawText(tag)!);
+            var have = FormatSlots.Of(other.RawText(tag)!);
+            if (!want.SequenceEqual(have))
+                throw new InvalidDataException($"{other.Source}: entry \"{tag}\" has the slots {Slots(have)}, but in {englishName} it has {Slots(want)}");
+        }
+        foreach (var tag in other.Tags)
+        {
+            if (!english.Contains(tag)) throw new InvalidDataException($"{other.Source}: entry \"{tag}\" is not in {englishName}");
+        }
+    }
+
+    private static string Slots(IReadOnlyList<int> slots) =>
+        slots.Count == 0 ? "none" : string.Join(" ", slots.Select(s => "{" + s.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"));
+
+    /// <summary>Checks both label fonts: that each is a sound TrueType font and that the font library draws every character labels need from it.</summary>
+    /// <returns>Each font's source and bytes.</returns>
+    /// <exception cref="InvalidDataException">A font is missing or broken; the message names the file and the table or glyph.</exception>
+    public static IReadOnlyList<(string Source, byte[] Bytes)> CheckFonts(IAssetSource assets)
+    {
+        var fonts = new List<(string, byte[])>();
         foreach (var file in Fonts)
         {
             var source = assets.Describe(file);
@@ -38,6 +98,37 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
             var bytes = Read(assets, file, () => assets.ReadBytes(file));
             FontFile.Check(bytes, source);
             FontFile.Probe(bytes, source);
+            fonts.Add((source, bytes));
+        }
+        return fonts;
+    }
+
+    /// <summary>Checks that every font draws every character of every text table, so no label shows "?".</summary>
+    /// <exception cref="InvalidDataException">A character has no glyph; the message names the table, the entry, the character and the font.</exception>
+    public static void CheckGlyphs(IReadOnlyList<TextTable> texts, IReadOnlyList<(string Source, byte[] Bytes)> fonts)
+    {
+        var characters = new SortedSet<int>();
+        foreach (var table in texts)
+        {
+            foreach (var text in table.ShownTexts())
+            {
+                foreach (var rune in text.EnumerateRunes()) characters.Add(rune.Value);
+            }
+        }
+        foreach (var (source, bytes) in fonts)
+        {
+            var missing = FontFile.Undrawn(bytes, characters, source);
+            if (missing.Count == 0) continue;
+            var c = new System.Text.Rune(missing[0]);
+            foreach (var table in texts)
+            {
+                foreach (var tag in table.Tags)
+                {
+                    if (table.Get(tag)!.Contains(c.ToString(), StringComparison.Ordinal))
+                        throw new InvalidDataException(System.FormattableString.Invariant(
+                            $"{table.Source}: entry \"{tag}\" has '{c}' (U+{c.Value:X4}), which the font {source} has no glyph for"));
+                }
+            }
         }
     }
 

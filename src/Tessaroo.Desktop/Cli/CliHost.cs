@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaroo.Desktop.Platform;
 using Tessaroo.Desktop.Rendering;
 
@@ -19,6 +20,9 @@ public sealed record CliHost
     /// tells an argument that was not UTF-8 from one that holds U+FFFD as text.
     /// </summary>
     public Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> GetRawArguments { get; init; } = RawArguments.OfThisProcess;
+
+    /// <summary>The two-letter code of the system's language ("ko" on a Korean desktop).</summary>
+    public Func<string> GetSystemLanguage { get; init; } = static () => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
     /// <summary>The deployment settings file; a missing file means the defaults.</summary>
     public string SettingsPath { get; init; } = SettingsFile.DefaultPath;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Desktop.Cli;
 
@@ -78,10 +79,16 @@ public static partial class CommandLine
             DefaultValueFactory = _ => Mode.ClassicMode,
         };
         var startNew = new Option<bool>("--new") { Description = "Start a new game even when an unfinished one is stored" };
+        var lang = new Option<string?>("--lang")
+        {
+            Description = "Language of the texts: en or ko (default: Korean on a Korean system, else English)",
+            HelpName = "en|ko",
+            CustomParser = ParseLanguage,
+        };
 
         var root = new RootCommand("Tessaroo, a block-placement puzzle. Without a command, runs the game.")
         {
-            dataDir, seed, window, fullscreen, board, startNew,
+            dataDir, seed, window, fullscreen, board, startNew, lang,
         };
         root.SetAction(r => Launch(r, host.RunGame));
 
@@ -115,6 +122,7 @@ public static partial class CommandLine
                 Settings = settings,
                 StartBoard = r.GetValue(board),
                 StartNew = r.GetValue(startNew),
+                Language = r.GetValue(lang) ?? LocalizationManager.LanguageForDevice(host.GetSystemLanguage()),
             });
         }
     }
@@ -177,6 +185,17 @@ public static partial class CommandLine
         if (string.Equals(text, "8x8", StringComparison.OrdinalIgnoreCase)) return Mode.Tile8x8Mode;
         result.AddError($"--board expects 10x10 or 8x8; got '{text}'.");
         return Mode.ClassicMode;
+    }
+
+    private static string? ParseLanguage(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        foreach (var language in LocalizationManager.ShippedLanguages)
+        {
+            if (string.Equals(text, language.LangaugeCode, StringComparison.OrdinalIgnoreCase)) return language.LangaugeCode;
+        }
+        result.AddError($"--lang expects {string.Join(" or ", LocalizationManager.ShippedLanguages.Select(l => l.LangaugeCode))}; got '{text}'.");
+        return null;
     }
 
     private static int? ParseSeed(ArgumentResult result)

@@ -38,6 +38,43 @@ internal static partial class FontFile
     }
 
     /// <summary>
+    /// The characters of <paramref name="characters"/> that the library draws no outline for from the font
+    /// (white space has none and is skipped); none missing gives an empty list. Call only after <see cref="Check"/> has passed.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The library cannot read the font; the message names the file.</exception>
+    public static unsafe List<int> Undrawn(byte[] data, IReadOnlyCollection<int> characters, string source)
+    {
+        var wanted = new List<int>();
+        foreach (int c in characters)
+        {
+            if (!System.Text.Rune.IsValid(c) || !System.Text.Rune.IsWhiteSpace(new System.Text.Rune(c))) wanted.Add(c);
+        }
+        var missing = new List<int>();
+        if (wanted.Count == 0) return missing;
+        var codes = wanted.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* chars = codes)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, 16, chars, codes.Length, FontType.Default);
+        }
+        if (glyphs == null) throw Bad(source, "the font library could not read the font");
+        try
+        {
+            for (int i = 0; i < codes.Length; i++)
+            {
+                var g = glyphs[i];
+                if (g.Image.Data == null || g.Image.Width <= 0 || g.Image.Height <= 0 || g.AdvanceX <= 0) missing.Add(codes[i]);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, codes.Length);
+        }
+        return missing;
+    }
+
+    /// <summary>
     /// Whether a face the library built is its own built-in font instead (what it gives when it could
     /// not read the file), or lacks glyphs it was asked for.
     /// </summary>

@@ -34,7 +34,16 @@ public sealed record CliRun(int ExitCode, string Stdout, string Stderr, LaunchOp
     /// <summary>Runs <paramref name="args"/> where the bytes the system passed cannot be read.</summary>
     public static CliRun WithoutBytes(TempFolder folder, params string[] args) => Run(folder, args, _ => null);
 
-    private static CliRun Run(TempFolder folder, string[] args, Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> raw)
+    /// <summary>Runs <paramref name="args"/> on a system whose language is <paramref name="systemLanguage"/> (a two-letter code).</summary>
+    public static CliRun OnSystem(TempFolder folder, string systemLanguage, params string[] args)
+    {
+        var raw = new byte[args.Length][];
+        for (int i = 0; i < args.Length; i++) raw[i] = System.Text.Encoding.UTF8.GetBytes(args[i]);
+        return Run(folder, args, _ => raw, systemLanguage);
+    }
+
+    // Elsewhere the system is English, whatever the machine running the tests says.
+    private static CliRun Run(TempFolder folder, string[] args, Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> raw, string systemLanguage = "en")
     {
         LaunchOptions? game = null, gallery = null;
         var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.Combine("xdg") };
@@ -46,6 +55,7 @@ public sealed record CliRun(int ExitCode, string Stdout, string Stderr, LaunchOp
             HomeDirectory = folder.Combine("home"),
             SettingsPath = folder.Combine("tessaroo.settings.json"),
             GetRawArguments = raw,
+            GetSystemLanguage = () => systemLanguage,
         };
         using var stdout = new StringWriter();
         using var stderr = new StringWriter();

@@ -41,6 +41,18 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
         { "fishlist.json", "fish out of order", "entry 2 (fish 3) has fishType 4, expected 3" },
         { "fishlist.json", "misspelt member", "entry 0 (fish 1) has an unknown field \"getscoreNew\"" },
         { "fishlist.json", "thirteen fish", "13 entries, expected 14" },
+        { "fishlist.json", "a fish named by an unknown tag", "entry 2 (fish 3) is named by the tag \"fish_name_x\", which " },
+        { "strings-en.xml", "missing", "the text table is missing" },
+        { "strings-ko.xml", "missing", "the text table is missing" },
+        { "strings-ko.xml", "empty", "the file is empty (0 bytes)" },
+        { "strings-en.xml", "random bytes", "not well-formed XML" },
+        { "strings-ko.xml", "cut short", "not well-formed XML" },
+        { "strings-ko.xml", "a tag dropped", "has no entry \"txt-paused\", which strings-en.xml has" },
+        { "strings-ko.xml", "a tag of its own", "entry \"txt-pause\" is not in strings-en.xml" },
+        { "strings-en.xml", "a tag twice", "(\"txt-paused\"): the name \"txt-paused\" is used twice" },
+        { "strings-en.xml", "an entry without a text", "(\"txt-paused\"): the entry has no \"text\"" },
+        { "strings-ko.xml", "a slot lost", "entry \"txt-ad-close-in\" has the slots none, but in strings-en.xml it has {0}" },
+        { "strings-ko.xml", "a character without a glyph", "entry \"txt-paused\" has 'ก' (U+0E01), which the font " },
     };
 
     [Theory]
@@ -69,6 +81,8 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
         var shipped = ShippedAssets.Load(DirectoryAssetSource.BesideProgram());
         Assert.Equal(14, shipped.FishList.Fishs.Count);
         Assert.Equal("fish_name_3", shipped.FishList.Fishs[2].tagName);
+        Assert.Equal(["strings-en.xml", "strings-ko.xml"], shipped.Texts.Select(t => Path.GetFileName(t.Source)));
+        Assert.Equal("일시 정지", shipped.Texts[1].Get("txt-paused"));
 
         using var session = DesktopGame.Create(new LaunchOptions { DataDirectory = assets.FullName }, catalog: shipped.Catalog,
             lists: shipped.ShapeLists, fishList: shipped.FishList);
@@ -114,6 +128,14 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
             case "weight of two billion": Replace(path, "{\"BlockID\": 0, \"spawnProbability\": 6}", "{\"BlockID\": 0, \"spawnProbability\": 2000000000}"); break;
             case "fish out of order": Replace(path, "\"fishType\": 3,", "\"fishType\": 4,"); break;
             case "misspelt member": Replace(path, "\"getScoreNew\": 0 }", "\"getscoreNew\": 0 }"); break;
+            case "a fish named by an unknown tag": Replace(path, "\"tagName\": \"fish_name_3\"", "\"tagName\": \"fish_name_x\""); break;
+            case "cut short": File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]); break;
+            case "a tag dropped": Replace(path, "  <string name=\"txt-paused\" text=\"일시 정지\"/>\n", ""); break;
+            case "a tag of its own": Replace(path, "</strings>", "  <string name=\"txt-pause\" text=\"정지\"/>\n</strings>"); break;
+            case "a tag twice": Replace(path, "<string name=\"txt-resume\"", "<string name=\"txt-paused\""); break;
+            case "an entry without a text": Replace(path, "<string name=\"txt-paused\" text=\"Paused\"/>", "<string name=\"txt-paused\"/>"); break;
+            case "a slot lost": Replace(path, "text=\"{0}초 후 닫기\"", "text=\"곧 닫기\""); break;
+            case "a character without a glyph": Replace(path, "text=\"일시 정지\"", "text=\"일시 정지 ก\""); break;
             case "thirteen fish": Replace(path, "{ \"fishType\": 14, \"tagName\": \"fish_name_14\", \"minScore\": -1, \"maxScore\": -1, \"getScoreNew\": 100000 }", ""); break;
             default:
                 // The remaining damages are those of the font.
