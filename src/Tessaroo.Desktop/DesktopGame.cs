@@ -47,6 +47,8 @@ public static class DesktopGame
                 Analytics = analytics,
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
+                ShowIntro = options.ShowIntro,
+                IsInternetAvailable = Platform.NetworkCheck.IsAvailable,
                 Catalog = catalog,
                 ShapeLists = lists,
                 FishList = fishList,

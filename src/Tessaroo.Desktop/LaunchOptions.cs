@@ -23,4 +23,7 @@ public sealed record LaunchOptions
 
     /// <summary>Start a new game even when an unfinished one is stored.</summary>
     public bool StartNew { get; init; }
+
+    /// <summary>Start at the intro and the home panel instead of opening a board.</summary>
+    public bool ShowIntro { get; init; }
 }

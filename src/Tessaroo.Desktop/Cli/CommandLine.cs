@@ -115,6 +115,8 @@ public static partial class CommandLine
                 Settings = settings,
                 StartBoard = r.GetValue(board),
                 StartNew = r.GetValue(startNew),
+                // Without a board to open the app starts as players know it: the intro, then the home panel.
+                ShowIntro = r.GetResult(board) == null && !r.GetValue(startNew),
             });
         }
     }

@@ -6,6 +6,7 @@ using Tessaroo.Game.Data;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.Progress;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Game.Core;
 
@@ -105,6 +106,8 @@ public sealed class GameContext
     public LevelManager? Levels => Single<LevelManager>();
 
     public ComboNotice? Combo => Single<ComboNotice>();
+
+    public StackManager? Stack => Single<StackManager>();
 
     /// <summary>
     /// The single instance of <typeparamref name="T"/>: the registered one, or else the one live object of
