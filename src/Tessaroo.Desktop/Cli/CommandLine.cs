@@ -116,7 +116,7 @@ public static partial class CommandLine
                 StartBoard = r.GetValue(board),
                 StartNew = r.GetValue(startNew),
                 // Without a board to open the app starts as players know it: the intro, then the home panel.
-                ShowIntro = r.GetResult(board) == null && !r.GetValue(startNew),
+                ShowIntro = r.GetResult(board) is not { Implicit: false } && !r.GetValue(startNew),
             });
         }
     }

@@ -58,7 +58,7 @@ public sealed partial class TestGame
 
     /// <summary>A host on <paramref name="store"/> (a later start finds what it holds) whose game has not started yet.</summary>
     public static TestGame Unstarted(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false,
-        ShapeCatalog? catalog = null, int seed = 7)
+        ShapeCatalog? catalog = null, int seed = 7, bool showIntro = false)
     {
         var game = new TessarooGame(new GameOptions
         {
@@ -68,6 +68,7 @@ public sealed partial class TestGame
             Catalog = catalog ?? Shapes.Catalog(),
             StartBoard = startBoard,
             StartNew = startNew,
+            ShowIntro = showIntro,
         });
         return new TestGame(game, store);
     }

@@ -113,7 +113,7 @@ public sealed class WholeGameTests
 
         // The finished board has closed; the game-over screen shows the final score over the canvas.
         Assert.True(ended.IsDestroyed);
-        var over = Assert.IsType<UI.Screens.GameOverScreen>(game.Stack!.gameOverScreen);
+        var over = Assert.IsType<Game.UI.Screens.GameOverScreen>(game.Stack!.gameOverScreen);
         Assert.True(over.ActiveInHierarchy);
         Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), over.ScoreText);
         Assert.Equal("GameOver", game.Stack.Peek());
