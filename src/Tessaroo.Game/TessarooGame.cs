@@ -53,6 +53,12 @@ public sealed class GameOptions
 
     /// <summary>Receives the services' debug lines; none drops them.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>The ad network the game's ads come from; none leaves the choice to the game.</summary>
+    public IAdNetwork? Ads { get; init; }
+
+    /// <summary>The attribution service that hears of ad revenue; none keeps the records in memory.</summary>
+    public IAttribution? Attribution { get; init; }
 }
 
 /// <summary>

@@ -106,6 +106,8 @@ public sealed class GameContext
 
     public ComboNotice? Combo => Single<ComboNotice>();
 
+    public MaxManager? Ads => Single<MaxManager>();
+
     /// <summary>
     /// The single instance of <typeparamref name="T"/>: the registered one, or else the one live object of
     /// that kind in the scene, which is then registered. A destroyed instance is forgotten.
