@@ -154,6 +154,7 @@ public sealed class TessarooGame
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
         Scene.Root.AddChild(new InputManager());
+        if (Options.Ads is { } ads) Scene.Root.AddChild(new MaxManager(ads, Options.Attribution ?? new RecordingAttribution(), Settings.Ads) { EndIntro = () => Context.Input?.EnableTouch() });
     }
 
     /// <summary>Opens a classic play screen that reads and writes unfinished games through <paramref name="progress"/>.
