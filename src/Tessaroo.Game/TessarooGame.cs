@@ -63,6 +63,12 @@ public sealed class GameOptions
 
     /// <summary>Receives the services' debug lines; none drops them.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>The ad network the game's ads come from; none leaves the choice to the game.</summary>
+    public IAdNetwork? Ads { get; init; }
+
+    /// <summary>The attribution service that hears of ad revenue; none keeps the records in memory.</summary>
+    public IAttribution? Attribution { get; init; }
 }
 
 /// <summary>
@@ -157,7 +163,7 @@ public sealed class TessarooGame
         };
         Intro = intro;
         // Advertising's initialisation report ends the intro; without an ad service there is nothing to wait for.
-        intro.InitEnded();
+        if (Context.Ads is not { } ads || ads.isReady) intro.InitEnded();
     }
 
     /// <summary>The intro screen of this start, when it was shown.</summary>
@@ -182,12 +188,33 @@ public sealed class TessarooGame
             var progress = new GameProgressManager(Store, Cipher, Analytics);
             return new PlayScreen(progress, progress);
         };
-        Stack.mainMenu = Stack.AddFixed(new HomePanel(), "HomePanel");
-        Stack.pauseSceen = Stack.AddFixed(new PausedScreen(), StackManager.PausedName);
+        var home = Stack.AddFixed(new HomePanel(), "HomePanel");
+        home.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
+        Stack.mainMenu = home;
+        var pause = Stack.AddFixed(new PausedScreen(), StackManager.PausedName);
+        pause.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
+        Stack.pauseSceen = pause;
         Stack.gameOverScreen = Stack.AddFixed(new GameOverScreen(), StackManager.GameOverName);
         Stack.quitConfirmGameScreen = Stack.AddFixed(new QuitconfirmGame(), StackManager.QuitConfirmName);
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();
+        if (Options.Ads is { } ads)
+        {
+            // Advertising starts first; its initialisation report starts the analytics and ends the intro.
+            Scene.Root.AddChild(new MaxManager(ads, Options.Attribution ?? new RecordingAttribution(), Settings.Ads)
+            {
+                StartAnalytics = () => Context.Single<GameController>()?.Init(),
+                EndIntro = () =>
+                {
+                    Context.Input?.EnableTouch();
+                    Intro?.InitEnded();
+                },
+            });
+        }
+        else
+        {
+            Context.Single<GameController>()?.Init();
+        }
     }
 
     /// <summary>True once the player confirmed quitting and no host quit action was given (headless hosts read it).</summary>

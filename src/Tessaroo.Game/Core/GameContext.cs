@@ -109,6 +109,8 @@ public sealed class GameContext
 
     public StackManager? Stack => Single<StackManager>();
 
+    public MaxManager? Ads => Single<MaxManager>();
+
     /// <summary>
     /// The single instance of <typeparamref name="T"/>: the registered one, or else the one live object of
     /// that kind in the scene, which is then registered. A destroyed instance is forgotten.
