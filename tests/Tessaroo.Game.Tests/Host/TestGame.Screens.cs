@@ -8,9 +8,9 @@ namespace Tessaroo.Game.Tests.Host;
 public sealed partial class TestGame
 {
     /// <summary>A game started as the app starts without a board: the intro, then the home panel.</summary>
-    public static TestGame AtIntro(MemoryStore? store = null)
+    public static TestGame AtIntro(MemoryStore? store = null, Tessaroo.Game.Services.IAdNetwork? ads = null)
     {
-        var host = Unstarted(store ?? new MemoryStore(), catalog: Shapes.PlayCatalog(), showIntro: true);
+        var host = Unstarted(store ?? new MemoryStore(), catalog: Shapes.PlayCatalog(), showIntro: true, ads: ads);
         host.Store.SetInt(Tessaroo.Game.Core.MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         host.Game.Start();
         return host;

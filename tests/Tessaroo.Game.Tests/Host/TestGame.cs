@@ -58,7 +58,7 @@ public sealed partial class TestGame
 
     /// <summary>A host on <paramref name="store"/> (a later start finds what it holds) whose game has not started yet.</summary>
     public static TestGame Unstarted(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false,
-        ShapeCatalog? catalog = null, int seed = 7, bool showIntro = false)
+        ShapeCatalog? catalog = null, int seed = 7, bool showIntro = false, Tessaroo.Game.Services.IAdNetwork? ads = null)
     {
         var game = new TessarooGame(new GameOptions
         {
@@ -69,6 +69,7 @@ public sealed partial class TestGame
             StartBoard = startBoard,
             StartNew = startNew,
             ShowIntro = showIntro,
+            Ads = ads,
         });
         return new TestGame(game, store);
     }

@@ -141,29 +141,6 @@ public sealed class HomePanelTests
         Assert.Equal(at, game.Home.screenPanel.LocalPosition with { Y = at.Y });
     }
 
-    [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void A_new_game_that_replaces_a_stored_one_is_preceded_by_an_interstitial(bool stored, int interstitials)
-    {
-        var store = new MemoryStore();
-        if (stored)
-        {
-            var first = TestGame.AtHome(store);
-            first.TapButton(first.Home.newGameBtn[0]);
-            first.RunUntilSettled();
-            first.Drag(0, (0, 0));
-            first.RunUntilSettled();
-            first.Game.Shutdown();
-        }
-        var game = TestGame.AtHome(store);
-        int shown = 0;
-        game.Home.ShowInterstitial = () => shown++;
-        game.TapButton(game.Home.newGameBtn[0]);
-        Assert.Equal(interstitials, shown);
-        Assert.Equal(StackManager.GamePlayName, game.Top);
-    }
-
     [Fact]
     public void Restarting_with_a_score_above_the_best_keeps_it_as_the_new_best_before_the_new_game_opens()
     {
