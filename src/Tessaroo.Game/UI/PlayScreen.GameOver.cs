@@ -17,6 +17,7 @@ public sealed partial class PlayScreen
         if (stack == null) return;
         int score = Score?.Score ?? 0;
         var mode = sessions.gameMode;
+        this.Context()?.Ads?.ShowInterstitial(null);
         // Closed on the next frame: the routine that reports the end belongs to the screen being closed.
         Scene?.Scheduler.Delay(null, 0, () =>
         {
