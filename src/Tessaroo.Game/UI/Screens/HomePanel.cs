@@ -115,7 +115,7 @@ public sealed partial class HomePanel : Node
 
     private Button PageButton(string name, string tag, string text, float x, Action onClick)
     {
-        var button = ScreenKit.TextButton(this, name, tag, text, new Vector2(240, 96), new Vector3(x, -520, 0), ScreenKit.GreyButton, onClick);
+        var button = ScreenKit.TextButton(this, name, tag, text, new Vector2(240, 96), new Vector3(x, -462, 0), ScreenKit.GreyButton, onClick);
         return button;
     }
 
