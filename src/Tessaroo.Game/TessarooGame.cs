@@ -188,6 +188,7 @@ public sealed class TessarooGame
             var progress = new GameProgressManager(Store, Cipher, Analytics);
             return new PlayScreen(progress, progress);
         };
+        Stack.helpclassicTemplate = () => new HelpClassicScreen();
         var home = Stack.AddFixed(new HomePanel(), "HomePanel");
         home.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
         Stack.mainMenu = home;

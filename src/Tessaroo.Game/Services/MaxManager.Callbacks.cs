@@ -23,7 +23,9 @@ public sealed partial class MaxManager
             rewardedRetryAttempt++;
             rewardedRetry = Retry(rewardedRetry, rewardedRetryAttempt, LoadRewardedAd);
         }
-        Log($"the {format} load failed ({error.Code}: {error.Message})");
+        int failures = format == AdFormat.Rewarded ? rewardedRetryAttempt : interstitialRetryAttempt;
+        Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"the {format} load failed ({error.Code}: {error.Message}); next try in {RetryDelay(failures):0} s"));
     }
 
     private Routine Retry(Routine? pending, int failures, Action load)
