@@ -9,6 +9,9 @@ namespace Tessaroo.Game.UI.Screens;
 
 public sealed partial class HomePanel
 {
+    private const float NewGameBelowContinueY = -210;
+    private const float NewGameAloneY = -150;
+
     private bool registered;
 
     protected override void OnStarted()
@@ -54,8 +57,11 @@ public sealed partial class HomePanel
         if (n is 0 or 1)
         {
             var mode = n == 0 ? Mode.ClassicMode : Mode.Tile8x8Mode;
-            continuePlayBtn[n].SetActive(HasStoredGame(mode));
+            bool stored = HasStoredGame(mode);
+            continuePlayBtn[n].SetActive(stored);
             newGameBtn[n].SetActive(true);
+            // Alone, the new-game button takes the middle of the page's button area.
+            newGameBtn[n].LocalPosition = new Vector3(0, stored ? NewGameBelowContinueY : NewGameAloneY, 0);
         }
         if (CurrentPage == null)
         {
