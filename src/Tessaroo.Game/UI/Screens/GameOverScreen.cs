@@ -56,11 +56,10 @@ public sealed class GameOverScreen : Node
         Tags.Attach(caption, newBest ? "txt-new-best" : "txt-score");
     }
 
-    private bool Allowed() => this.Context()?.Input is not { } input || input.CanInput(0.25, true);
 
     private void OnPlayAgainPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         var context = this.Context();
         context?.Sound.Play(SndIds.play_click);
         if (context?.Stack is not { } stack) return;
@@ -72,7 +71,7 @@ public sealed class GameOverScreen : Node
     /// <summary>The option panel's settings button.</summary>
     public void OnSettingsButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         var context = this.Context();
         context?.Sound.Play(SndIds.button_click);
         context?.Stack?.settingsScreen?.Activate(true);
@@ -81,7 +80,7 @@ public sealed class GameOverScreen : Node
     /// <summary>The option panel's home button.</summary>
     public void OnHomeButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         var context = this.Context();
         context?.Stack?.mainMenu?.Activate(true);
         context?.Sound.Play(SndIds.button_click);

@@ -119,14 +119,13 @@ public sealed partial class HomePanel : Node
         return button;
     }
 
-    private bool Allowed() => this.Context()?.Input is not { } input || input.CanInput(0.25, true);
 
     private GameContext? Ctx => this.Context();
 
     /// <summary>A page button: shows its page.</summary>
     public void OnScreenButtonPress(Node screenObj)
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         Ctx?.Sound.Play(SndIds.button_click);
         ChangeScreen(screenObj);
     }
@@ -139,7 +138,7 @@ public sealed partial class HomePanel : Node
 
     private void OnPlayButtonPressed(int index, bool isNewGame)
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         var context = Ctx;
         if (context == null) return;
         context.Sound.Play(SndIds.play_click);
@@ -155,14 +154,14 @@ public sealed partial class HomePanel : Node
 
     public void OnShopButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         Ctx?.Sound.Play(SndIds.button_click);
         Ctx?.Stack?.shopScreen?.Activate(true);
     }
 
     public void OnSettingsButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         Ctx?.Sound.Play(SndIds.button_click);
         Ctx?.Stack?.settingsScreen?.Activate(true);
     }

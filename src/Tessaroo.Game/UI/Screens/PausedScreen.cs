@@ -33,19 +33,18 @@ public sealed class PausedScreen : Node
     /// <summary>Shows an interstitial advertisement without a callback, when one is ready.</summary>
     public Action? ShowInterstitial { get; set; }
 
-    private bool Allowed() => this.Context()?.Input is not { } input || input.CanInput(0.25, true);
 
     /// <summary>Closes the pause screen; the game goes on.</summary>
     public void OnCloseButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         this.Deactivate();
     }
 
     private void OnRestartPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         OnResetButtonPressedGamePlay();
     }
 

@@ -26,18 +26,17 @@ public sealed class QuitconfirmGame : Node
 
     public Button QuitButton { get; }
 
-    private bool Allowed() => this.Context()?.Input is not { } input || input.CanInput(0.25, true);
 
     private void OnStayPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         this.Deactivate();
     }
 
     private void OnQuitPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         this.Context()?.Single<GameController>()?.QuitGame();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.UI.Screens;
 
@@ -12,6 +13,9 @@ public static class ScreenKit
     public static readonly Color4 BlueButton = new(0.33f, 0.55f, 0.95f, 1);
     public static readonly Color4 GreyButton = new(0.42f, 0.46f, 0.58f, 1);
     public static readonly Color4 Gold = new(1f, 0.83f, 0.3f, 1);
+
+    /// <summary>The one-tap-once guard of every screen button: false while touches are off; an accepted tap switches them off for a quarter second.</summary>
+    public static bool TapAllowed(this Node node) => node.Context()?.Input is not { } input || input.CanInput(StackManager.TapGuardSeconds, true);
 
     /// <summary>A full-canvas dimming image that takes every touch, so nothing under the popup is pressed.</summary>
     public static Image Dim(Node screen)
