@@ -11,12 +11,14 @@ using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Desktop;
 
-/// <summary>Builds the game the window runs: the SQLite store and the analytics log in the data folder, and the game on them.</summary>
+/// <summary>Builds the game the window runs: the SQLite store and the analytics log in the data folder, the local ad
+/// network, and the game on them.</summary>
 public static class DesktopGame
 {
     /// <summary>
-    /// Opens the store in <see cref="LaunchOptions.DataDirectory"/>, the analytics log beside it, and creates
-    /// the game with the launch's seed, settings and start board. The game is not started yet.
+    /// Opens the store in <see cref="LaunchOptions.DataDirectory"/>, the analytics log beside it (which also takes
+    /// the ad revenue records), makes the local ad network of the settings, and creates the game with the launch's
+    /// seed, settings and start board. The game is not started yet.
     /// </summary>
     /// <param name="options">What the command line asked for.</param>
     /// <param name="assets">The shipped assets; the folder beside the program when none.</param>
@@ -47,12 +49,16 @@ public static class DesktopGame
                 Analytics = analytics,
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
+                ShowIntro = options.ShowIntro,
+                IsInternetAvailable = Platform.NetworkCheck.IsAvailable,
                 Catalog = catalog,
                 ShapeLists = lists,
                 FishList = fishList,
                 Audio = audio,
                 Vibration = vibration,
                 Log = log,
+                Ads = new LocalAdNetwork(options.Settings.AdNetwork),
+                Attribution = analytics,
                 Language = options.Language,
             });
             return new DesktopSession(game, store, database, analytics);

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Start a new game even when an unfinished one is stored.</summary>
     public bool StartNew { get; init; }
 
+    /// <summary>Start at the intro and the home panel instead of opening a board.</summary>
+    public bool ShowIntro { get; init; }
+
     /// <summary>The language of the texts: "en" or "ko" (the command line puts the system's in when none is asked for); none shows English.</summary>
     public string? Language { get; init; }
 }

@@ -9,6 +9,7 @@ using Tessaroo.Game.Progress;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.Supply;
 using Tessaroo.Game.UI;
+using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Game;
 
@@ -51,8 +52,23 @@ public sealed class GameOptions
     /// <summary>The wall clock and time zone of day numbers and stored times; none uses the system's.</summary>
     public TimeProvider? Time { get; init; }
 
+    /// <summary>Starts at the intro and the home panel; otherwise the start board opens directly.</summary>
+    public bool ShowIntro { get; init; }
+
+    /// <summary>Ends the app when the player confirms quitting; none only sets <see cref="TessarooGame.QuitRequested"/>.</summary>
+    public Action? Quit { get; init; }
+
+    /// <summary>Whether the device reaches a network; none: never.</summary>
+    public Func<bool>? IsInternetAvailable { get; init; }
+
     /// <summary>Receives the services' debug lines; none drops them.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>The ad network the game's ads come from; none leaves the choice to the game.</summary>
+    public IAdNetwork? Ads { get; init; }
+
+    /// <summary>The attribution service that hears of ad revenue; none keeps the records in memory.</summary>
+    public IAttribution? Attribution { get; init; }
 
     /// <summary>The device's language as a code or culture name ("ko", "ko-KR"); Korean shows the Korean texts, anything else or none English.</summary>
     public string? Language { get; init; }
@@ -116,31 +132,47 @@ public sealed class TessarooGame
     /// <summary>The object pools, once the managers exist.</summary>
     public PoolManager? Pools { get; private set; }
 
-    /// <summary>The open play screen, or none.</summary>
-    public PlayScreen? PlayScreen { get; private set; }
+    /// <summary>The screen stack, once the managers exist.</summary>
+    public StackManager? Stack { get; private set; }
+
+    /// <summary>The open classic play screen, or none.</summary>
+    public PlayScreen? PlayScreen => Stack?.ClassicPlay;
 
     /// <summary>The game has come to rest and waits for the player (see <see cref="GamePlay.IsSettled"/>); false without a play screen.</summary>
     public bool IsSettled => PlayScreen?.Play.IsSettled ?? false;
 
-    /// <summary>Creates the managers and opens the start board: its stored game continued, or a new one.</summary>
+    /// <summary>Creates the managers and the screens, then shows the intro, or opens the start board directly.</summary>
     public void Start()
     {
         StartManagers();
-        var screen = OpenPlayScreen(new GameProgressManager(Store, Cipher, Analytics));
-        OpenStartBoard(screen.Generator);
-        OfferNewGameAtTheEnd(screen, Options.StartBoard);
+        if (Options.ShowIntro) OpenIntro();
+        else OpenStartBoard();
     }
 
     // The start board continues its stored game, or starts a new one when asked or when there is none.
-    // A new 10 × 10 game keeps the screen's preset mode; a new 8 × 8 game only sets the mode.
-    private void OpenStartBoard(GameBoardGenerator generator)
+    private void OpenStartBoard()
     {
-        var board = Options.StartBoard;
-        if (!Options.StartNew) generator.LoadGame(board);
-        else if (board != Mode.ClassicMode) generator.NewGame(board);
+        if (Options.StartBoard == Mode.ClassicMode) Stack!.Activate10x10GamePlay(Options.StartNew);
+        else Stack!.Activate8x8GamePlay(Options.StartNew);
     }
 
-    /// <summary>Creates the progress record's owner, loads the shape catalogue and creates the object pools.</summary>
+    private void OpenIntro()
+    {
+        var intro = Stack!.UICanvas.AddChild(new IntroScreen());
+        intro.OpenFirstScreen = () =>
+        {
+            // The tutorial opens here once it exists; until then a first start also goes home.
+            Stack.mainMenu?.Activate(true);
+        };
+        Intro = intro;
+        // Advertising's initialisation report ends the intro; without an ad service there is nothing to wait for.
+        if (Context.Ads is not { } ads || ads.isReady) intro.InitEnded();
+    }
+
+    /// <summary>The intro screen of this start, when it was shown.</summary>
+    public IntroScreen? Intro { get; private set; }
+
+    /// <summary>Creates the progress record's owner, loads the shape catalogue, creates the object pools, the screen stack and the fixed screens.</summary>
     public void StartManagers()
     {
         if (Pools != null) return;
@@ -152,7 +184,46 @@ public sealed class TessarooGame
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
         Scene.Root.AddChild(new InputManager());
+        Scene.Root.AddChild(new GameController(Options.Quit ?? (() => QuitRequested = true), Options.IsInternetAvailable ?? (() => false)));
+        var canvas = Scene.Root.AddChild(new Node("UICanvas") { Size = Scene.CanvasSize });
+        Stack = Scene.Root.AddChild(new StackManager(canvas));
+        Stack.gamePlayTemplate = () =>
+        {
+            var progress = new GameProgressManager(Store, Cipher, Analytics);
+            return new PlayScreen(progress, progress);
+        };
+        Stack.helpclassicTemplate = () => new HelpClassicScreen();
+        var home = Stack.AddFixed(new HomePanel(), "HomePanel");
+        home.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
+        Stack.mainMenu = home;
+        var pause = Stack.AddFixed(new PausedScreen(), StackManager.PausedName);
+        pause.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
+        Stack.pauseSceen = pause;
+        Stack.gameOverScreen = Stack.AddFixed(new GameOverScreen(), StackManager.GameOverName);
+        Stack.quitConfirmGameScreen = Stack.AddFixed(new QuitconfirmGame(), StackManager.QuitConfirmName);
+        // The saving notice stays above every screen.
+        SaveNotice.SetAsLastSibling();
+        if (Options.Ads is { } ads)
+        {
+            // Advertising starts first; its initialisation report starts the analytics and ends the intro.
+            Scene.Root.AddChild(new MaxManager(ads, Options.Attribution ?? new RecordingAttribution(), Settings.Ads)
+            {
+                StartAnalytics = () => Context.Single<GameController>()?.Init(),
+                EndIntro = () =>
+                {
+                    Context.Input?.EnableTouch();
+                    Intro?.InitEnded();
+                },
+            });
+        }
+        else
+        {
+            Context.Single<GameController>()?.Init();
+        }
     }
+
+    /// <summary>True once the player confirmed quitting and no host quit action was given (headless hosts read it).</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>Opens a classic play screen that reads and writes unfinished games through <paramref name="progress"/>.
     /// A game to continue is chosen with <c>Generator.LoadGame</c> before the next frame.</summary>
@@ -163,63 +234,7 @@ public sealed class TessarooGame
     public PlayScreen OpenPlayScreen(ISessionStore sessions, GameProgressManager? progress)
     {
         StartManagers();
-        PlayScreen?.Destroy();
-        PlayScreen = Scene.Root.AddChild(new PlayScreen(sessions, progress));
-        PlayScreen.Spawner.CatalogSource = () => Catalog;
-        AttachScoring(PlayScreen, sessions);
-        PlayScreen.Spawner.UseLists(ShapeLists);
-        PlayScreen.Spawner.Store = Store;
-        PlayScreen.Spawner.SetMusicPitch = Context.Sound.SetMusicPitch;
-        PlayScreen.Play.Store = Store;
-        return PlayScreen;
-    }
-
-    /// <summary>When the board has ended, shows the final score and a button for a new game on the same board.</summary>
-    private void OfferNewGameAtTheEnd(PlayScreen screen, Mode board)
-    {
-        int bestBefore = DataManager?.Score(board) ?? 0;
-        screen.Play.BoardEnded += () =>
-        {
-            int score = screen.Score?.Score ?? 0;
-            screen.AddChild(new BoardEndedPanel(score, score > bestBefore && bestBefore > 0, () =>
-                // Opened on the next frame: the button that asks for it belongs to the screen being replaced.
-                Scene.Scheduler.Delay(null, 0, () => StartNewGame(board))));
-        };
-    }
-
-    /// <summary>Replaces the play screen by a new game on <paramref name="board"/>.</summary>
-    public void StartNewGame(Mode board)
-    {
-        var screen = OpenPlayScreen(new GameProgressManager(Store, Cipher, Analytics));
-        if (board != Mode.ClassicMode) screen.Generator.NewGame(board);
-        OfferNewGameAtTheEnd(screen, board);
-    }
-
-    /// <summary>Gives the play screen its score keeper and combo notice.</summary>
-    private void AttachScoring(PlayScreen screen, ISessionStore sessions)
-    {
-        var score = screen.AddChild(new ScoreManager(Store, () => sessions.gameMode)
-        {
-            txtScore = screen.ScoreLabel,
-            txtBestScore = screen.BestScoreLabel,
-            EffectLayer = screen.EffectLayer,
-            PlaySound = Context.Sound.Play,
-            CreateShapeBlockProbabilityList = screen.Spawner.CreateShapeBlockProbabilityList,
-            PosOfLastPlacedShape = () => screen.Play.posOflastPlacedShape,
-            ShowMode8x8Notice = screen.ShowMode8x8Notice,
-            ScoreAnimatorPool = new PooledScoreAnimators(Pools!),
-            RecordBreaking = screen.Play,
-        });
-        var banner = screen.EffectLayer.AddChild(new RecordBanner { LocalPosition = new System.Numerics.Vector3(0, 300, 0) });
-        banner.recordBreaking.Size = new System.Numerics.Vector2(480, 140);
-        screen.Play.UseRecordBanner(banner, Context.Sound.Play);
-        screen.Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
-        screen.Score = score;
-        screen.Play.Score = score;
-        var spawner = screen.Spawner;
-        spawner.ScoreSource = () => score.Score;
-        score.TierThresholds = [spawner.changeScore1, spawner.changeScore2, spawner.changeScore3, spawner.changeScore4, spawner.changeScore5];
-        screen.EffectLayer.AddChild(new ComboNotice { LocalPosition = new System.Numerics.Vector3(0, 160, 0) });
+        return Stack!.OpenGamePlay(new PlayScreen(sessions, progress));
     }
 
     /// <summary>
@@ -230,6 +245,8 @@ public sealed class TessarooGame
     {
         PlayScreen?.Play.OnApplicationPause(paused);
         DataManager?.OnApplicationPause(paused);
+        if (paused) Context.Sound.PauseMusic();
+        else Context.Sound.ResumeMusic();
     }
 
     /// <summary>Runs one frame up to drawing.</summary>
@@ -277,7 +294,6 @@ public sealed class TessarooGame
         {
             if (i < nodes.Count) nodes[i].Destroy();
         }
-        PlayScreen = null;
         Store.Flush();
         Store.HandOver();
     }

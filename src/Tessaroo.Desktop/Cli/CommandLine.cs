@@ -123,6 +123,8 @@ public static partial class CommandLine
                 StartBoard = r.GetValue(board),
                 StartNew = r.GetValue(startNew),
                 Language = r.GetValue(lang) ?? LocalizationManager.LanguageForDevice(host.GetSystemLanguage()),
+                // Without a board to open the app starts as players know it: the intro, then the home panel.
+                ShowIntro = r.GetResult(board) is not { Implicit: false } && !r.GetValue(startNew),
             });
         }
     }

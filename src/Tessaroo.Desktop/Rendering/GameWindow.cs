@@ -43,6 +43,8 @@ public static class GameWindow
                 Settings = options.Settings,
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
+                ShowIntro = options.ShowIntro,
+                IsInternetAvailable = Platform.NetworkCheck.IsAvailable,
                 Catalog = shipped.Catalog,
                 ShapeLists = shipped.ShapeLists,
                 FishList = shipped.FishList,
@@ -87,7 +89,7 @@ public static class GameWindow
                 bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
                 int frame = 0;
-                while (!Raylib.WindowShouldClose())
+                while (!Raylib.WindowShouldClose() && !game.QuitRequested)
                 {
                     pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
                     if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();

@@ -37,11 +37,11 @@ internal sealed partial class SceneRenderer
         float k = label.FontSize / face.BaseSize;
         if (label.Outline.A > 0.001f)
         {
-            var outline = ToColor(label.Outline.WithAlpha(label.Outline.A * label.Color.A));
+            var outline = ToColor(label.Outline.WithAlpha(label.Outline.A * label.Color.A * groupAlpha));
             float d = face.BaseSize * 0.07f;
             foreach (var o in OutlineOffsets) Glyphs(label, layout, face, xf, k, scale, outline, o * d);
         }
-        Glyphs(label, layout, face, xf, k, scale, ToColor(label.Color), Vector2.Zero);
+        Glyphs(label, layout, face, xf, k, scale, ToColor(label.Color.WithAlpha(label.Color.A * groupAlpha)), Vector2.Zero);
     }
 
     private void Glyphs(Label label, LabelLayout layout, FontFace face, in Placement xf, float k, Vector3 scale, Color tint, Vector2 shift)

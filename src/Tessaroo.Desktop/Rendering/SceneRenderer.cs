@@ -53,9 +53,11 @@ internal sealed partial class SceneRenderer
         batch.BeginFrame();
         DrawBackground();
         var nodes = order.Collect(root);
+        var alphas = order.Alphas;
         for (int i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
+            groupAlpha = alphas[i];
             switch (node)
             {
                 case SceneImage image:
@@ -83,6 +85,9 @@ internal sealed partial class SceneRenderer
         batch.Quad(atlas.Texture.Id, Color.White, new(0, 0), new(0, h), new(w, h), new(w, 0), t0, new(t0.X, t2.Y), t2, new(t2.X, t0.Y));
     }
 
+    // The group alpha of the node being drawn (a screen fading as a whole).
+    private float groupAlpha = 1;
+
     private void DrawImage(SceneImage image)
     {
         var sprite = image.Sprite;
@@ -103,7 +108,7 @@ internal sealed partial class SceneRenderer
         }
         if (image.FlipX) w = -w;
         batch.SetEffect(image.EffectEnabled ? image.Glow : 0, image.EffectEnabled ? image.Grey : 0);
-        var tint = ToColor(image.Color);
+        var tint = ToColor(image.Color.WithAlpha(image.Color.A * groupAlpha));
         var xf = new Placement(centre, rotation, viewport);
         float fill = Math.Clamp(image.FillAmount, 0, 1);
         switch (image.FillMethod)

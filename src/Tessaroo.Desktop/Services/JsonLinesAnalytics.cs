@@ -7,7 +7,7 @@ using Tessaroo.Game.Services;
 namespace Tessaroo.Desktop.Services;
 
 /// <summary>
-/// The desktop's analytics service: every event is one JSON object on a line of its own,
+/// The desktop's analytics and attribution service: every event is one JSON object on a line of its own,
 /// <c>{"time":…,"event":…,"parameter":…,"value":…}</c>, appended to <see cref="FileName"/> in the data
 /// folder with one unbuffered write per line, so a crash keeps every event logged before it and a failed
 /// write never leaves half a line. Values are JSON-escaped (a line never holds a raw line break), and any
@@ -15,7 +15,7 @@ namespace Tessaroo.Desktop.Services;
 /// log that cannot be opened or written (a full disk) is closed, its events are dropped, this is said once
 /// on the diagnostics writer, and nothing is ever thrown into the game.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
+public sealed partial class JsonLinesAnalytics : IAnalytics, IDisposable
 {
     /// <summary>File name of the log inside the data folder.</summary>
     public const string FileName = "analytics.log";
@@ -68,16 +68,29 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     public void LogEvent(string name, string parameter, string value)
     {
         if (stream == null) return;
-        buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = StartLine())
         {
-            json.WriteStartObject();
-            json.WriteString("time", time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             json.WriteString("event", Clean(name));
             json.WriteString("parameter", Clean(parameter));
             json.WriteString("value", Clean(value));
             json.WriteEndObject();
         }
+        EndLine();
+    }
+
+    // A line is one object that opens with its time; the caller writes the rest and closes it.
+    private Utf8JsonWriter StartLine()
+    {
+        buffer.ResetWrittenCount();
+        var json = new Utf8JsonWriter(buffer);
+        json.WriteStartObject();
+        json.WriteString("time", time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        return json;
+    }
+
+    private void EndLine()
+    {
+        if (stream == null) return;
         buffer.GetSpan(1)[0] = (byte)'\n';
         buffer.Advance(1);
         try

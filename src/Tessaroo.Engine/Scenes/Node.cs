@@ -53,6 +53,20 @@ public partial class Node
         }
     }
 
+    /// <summary>Multiplies the alpha of this node and everything under it when drawn (a whole screen fading in or out).</summary>
+    public float GroupAlpha { get; set; } = 1;
+
+    /// <summary>The product of <see cref="GroupAlpha"/> over this node and its parents.</summary>
+    public float EffectiveGroupAlpha
+    {
+        get
+        {
+            float a = 1;
+            for (var n = this; n != null; n = n.Parent) a *= n.GroupAlpha;
+            return a;
+        }
+    }
+
     /// <summary>When set, the node takes part in the point query with a box of this size around its position.</summary>
     public Vector2? DropBoxSize { get; set; }
 

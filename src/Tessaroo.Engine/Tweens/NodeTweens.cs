@@ -47,6 +47,10 @@ public static partial class NodeTweens
     public static ValueTween<float> FadeTo(this Label label, float alpha, float duration) =>
         Run(label, new ValueTween<float>(() => label.Alpha, v => label.Alpha = v, alpha, duration, Lerps.Float, Lerps.AddFloat));
 
+    /// <summary>Fades the node and everything under it (its <see cref="Node.GroupAlpha"/>).</summary>
+    public static ValueTween<float> FadeGroupTo(this Node node, float alpha, float duration) =>
+        Run(node, new ValueTween<float>(() => node.GroupAlpha, v => node.GroupAlpha = v, alpha, duration, Lerps.Float, Lerps.AddFloat));
+
     public static ValueTween<Color4> ColorTo(this Image image, Color4 color, float duration) =>
         Run(image, new ValueTween<Color4>(() => image.Color, v => image.Color = v, color, duration, Lerps.Color, Lerps.AddColor));
 

@@ -7,6 +7,7 @@ using Tessaroo.Game.Play;
 using Tessaroo.Game.Progress;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.UI.Localization;
+using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Game.Core;
 
@@ -111,6 +112,10 @@ public sealed class GameContext
     public LevelManager? Levels => Single<LevelManager>();
 
     public ComboNotice? Combo => Single<ComboNotice>();
+
+    public StackManager? Stack => Single<StackManager>();
+
+    public MaxManager? Ads => Single<MaxManager>();
 
     public LocalizationManager? Localization => Single<LocalizationManager>();
 

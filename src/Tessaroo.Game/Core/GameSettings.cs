@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Tessaroo.Game.Services;
 
 namespace Tessaroo.Game.Core;
 
 /// <summary>
-/// Values left to the deployment: the save cipher's key text and the store, privacy, terms and support
-/// addresses. Read from a JSON object whose members are all optional; unknown members are ignored.
+/// Values left to the deployment: the save cipher's key text, the store, privacy, terms and support
+/// addresses, the advertising identifiers and how the local ad network behaves. Read from a JSON object whose members are all optional; unknown members are ignored.
 /// </summary>
 public sealed record GameSettings
 {
@@ -27,6 +28,12 @@ public sealed record GameSettings
 
     /// <summary>The support mail address.</summary>
     public string HelpMail { get; init; } = "help@tessaroo.example";
+
+    /// <summary>The advertising identifiers (the "ads" object).</summary>
+    public AdSettings Ads { get; init; } = new();
+
+    /// <summary>How the local ad network behaves (the "adNetwork" object).</summary>
+    public AdNetworkSettings AdNetwork { get; init; } = new();
 
     public static GameSettings Default { get; } = new();
 
@@ -67,6 +74,8 @@ public sealed record GameSettings
             PolicyUrl = doc.PolicyUrl ?? d.PolicyUrl,
             TermsUrl = doc.TermsUrl ?? d.TermsUrl,
             HelpMail = doc.HelpMail ?? d.HelpMail,
+            Ads = AdSettings.Read(doc.Ads, d.Ads),
+            AdNetwork = AdNetworkSettings.Read(doc.AdNetwork, d.AdNetwork),
         };
         settings.Validate(sourceName);
         return settings;
@@ -88,6 +97,8 @@ public sealed record GameSettings
         CheckUrl(TermsUrl, "termsUrl", sourceName);
         if (HelpMail.Length > 0 && !IsMailAddress(HelpMail))
             throw new InvalidDataException($"{sourceName}: \"helpMail\" must be a mail address such as name@host, or empty.");
+        Ads.Validate(sourceName);
+        AdNetwork.Validate(sourceName);
     }
 
     private static bool IsKeyText(string key)
@@ -141,5 +152,9 @@ public sealed record GameSettings
         public string? TermsUrl { get; set; }
 
         public string? HelpMail { get; set; }
+
+        public AdSettings.Document? Ads { get; set; }
+
+        public AdNetworkSettings.Document? AdNetwork { get; set; }
     }
 }

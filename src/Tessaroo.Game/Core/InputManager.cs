@@ -6,7 +6,8 @@ namespace Tessaroo.Game.Core;
 /// <summary>
 /// The game's touch gate. Switching touches off switches the scene's pointer routing off as a whole,
 /// so no control or slot gets a press; <see cref="CanInput"/> is the one-tap-once guard of the buttons.
-/// Every frame it also raises <see cref="OnBackButtonPressedEvent"/> when the back key was pressed.
+/// Every frame it also raises <see cref="OnBackButtonPressedEvent"/> when the back key was pressed
+/// (unless a full-screen ad is up).
 /// </summary>
 public sealed class InputManager : Manager<InputManager>
 {
@@ -40,6 +41,8 @@ public sealed class InputManager : Manager<InputManager>
     {
         if (!backKeyPressed) return;
         backKeyPressed = false;
+        // A full-screen ad has the back key; the screens beneath it never hear of it.
+        if (this.Context()?.Ads is { isDisplayingFullAds: true }) return;
         OnBackButtonPressedEvent?.Invoke();
     }
 

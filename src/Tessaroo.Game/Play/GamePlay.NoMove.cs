@@ -43,7 +43,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Deletes the saved game and resets the counters that belong to it.</summary>
-    private void ClearSavedGame()
+    public void ClearSavedGame()
     {
         if (Store != null)
         {

@@ -26,6 +26,9 @@ public sealed partial class GamePlay
     /// <summary>Writes the record of the last settled turn and flushes; nothing when there is no record.</summary>
     public void SaveSession() => Progress?.SaveGameAndFlush(currSessionData);
 
+    /// <summary>Keeps the game of the last settled turn (the home button, the app going to the background).</summary>
+    public void SaveProgress() => SaveSession();
+
     /// <summary>Drops the record and deletes the mode's stored snapshot (game over, restart).</summary>
     public void ClearCurrSessionData()
     {

@@ -16,20 +16,26 @@ public sealed class HelpClassicScreen : Node
     /// <summary>Seconds of one drag of the hand.</summary>
     public const float DragSeconds = 1.2f;
 
-    private readonly Vector3 from;
-    private readonly Vector3 to;
+    private Vector3 from;
+    private Vector3 to;
 
-    public HelpClassicScreen(Vector3 from, Vector3 to)
+    public HelpClassicScreen()
         : base(ScreenName)
     {
-        this.from = from;
-        this.to = to;
         Caption = AddChild(new TagLabel("caption", TextTags.DragBlock, 34) { LocalPosition = new Vector3(0, -270, 0) });
         Hand = AddChild(new Image("hand", "ui/hand") { Size = new Vector2(96, 96), LocalPosition = from });
     }
 
     /// <summary>The caption telling the player what to do.</summary>
     public TagLabel Caption { get; }
+
+    /// <summary>Where the hand's drag starts (an offer slot) and ends (the board), in the play screen's space.</summary>
+    public void Aim(Vector3 start, Vector3 end)
+    {
+        from = start;
+        to = end;
+        Hand.LocalPosition = start;
+    }
 
     public Image Hand { get; }
 

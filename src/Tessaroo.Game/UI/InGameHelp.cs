@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.UI;
 
@@ -20,8 +21,10 @@ public sealed class InGameHelp : Node
         var screen = Parent;
         if (screen == null) return;
         helpObject?.Destroy();
-        var help = new HelpClassicScreen(HandStart(screen), HandEnd(screen));
+        // The stack makes the screen from its template; it then moves into the play screen.
+        var help = this.Context()?.Stack?.SpawnUIScreen(HelpClassicScreen.ScreenName, false) ?? new HelpClassicScreen();
         help.SetActive(false);
+        if (help is HelpClassicScreen classic) classic.Aim(HandStart(screen), HandEnd(screen));
         screen.AddChild(help);
         help.LocalScale = Vector3.One;
         help.LocalPosition = Vector3.Zero;

@@ -27,6 +27,7 @@ public sealed partial class PlayScreen : Node
     public PlayScreen(ISessionStore sessions, GameProgressManager? progress = null)
         : base(nameof(PlayScreen))
     {
+        this.sessions = sessions;
         Size = Scene.CanvasSize;
         AddChild(new Image("background", "bg/play") { Size = Scene.CanvasSize });
         BuildTopPanel(out var score, out var best);
@@ -57,6 +58,8 @@ public sealed partial class PlayScreen : Node
         Play.ShapeContainers.AddRange(slots);
         Play.ShapeKeep = KeepSlot;
     }
+
+    private readonly ISessionStore sessions;
 
     public Label ScoreLabel { get; }
 
@@ -93,8 +96,8 @@ public sealed partial class PlayScreen : Node
 
     public GamePlay Play { get; }
 
-    /// <summary>The score keeper of this screen (set by the game when it opens the screen).</summary>
-    public ScoreManager? Score { get; set; }
+    /// <summary>The score keeper of this screen, wired when the screen joins its game.</summary>
+    public ScoreManager? Score { get; private set; }
 
     /// <summary>The shape supply of this screen.</summary>
     public BlockShapeSpawner Spawner { get; }
@@ -115,6 +118,7 @@ public sealed partial class PlayScreen : Node
             Color = new Color4(1f, 0.83f, 0.3f, 1),
         });
         best = panel.AddChild(new Label("txtBestScore", "0", 34) { LocalPosition = new Vector3(-250, -15, 0) });
+        BuildPanelButtons(panel);
     }
 
     /// <summary>Shows a score in the score label with thousands separators.</summary>

@@ -12,19 +12,20 @@ public sealed class BoardOptionTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Theory]
-    [InlineData(new string[0], Mode.ClassicMode, false)]
-    [InlineData(new[] { "--board", "10x10" }, Mode.ClassicMode, false)]
-    [InlineData(new[] { "--board", "8x8" }, Mode.Tile8x8Mode, false)]
-    [InlineData(new[] { "--board", "8X8", "--new" }, Mode.Tile8x8Mode, true)]
-    [InlineData(new[] { "--new" }, Mode.ClassicMode, true)]
-    [InlineData(new[] { "--new", "--seed", "3", "--board", "10x10" }, Mode.ClassicMode, true)]
-    public void The_board_and_a_new_game_reach_the_window(string[] args, Mode board, bool startNew)
+    [InlineData(new string[0], Mode.ClassicMode, false, true)]
+    [InlineData(new[] { "--seed", "3" }, Mode.ClassicMode, false, true)]
+    [InlineData(new[] { "--board", "10x10" }, Mode.ClassicMode, false, false)]
+    [InlineData(new[] { "--board", "8x8" }, Mode.Tile8x8Mode, false, false)]
+    [InlineData(new[] { "--board", "8X8", "--new" }, Mode.Tile8x8Mode, true, false)]
+    [InlineData(new[] { "--new" }, Mode.ClassicMode, true, false)]
+    [InlineData(new[] { "--new", "--seed", "3", "--board", "10x10" }, Mode.ClassicMode, true, false)]
+    public void The_board_and_a_new_game_reach_the_window_and_without_either_the_app_starts_at_the_intro(string[] args, Mode board, bool startNew, bool intro)
     {
         var run = CliRun.Of(folder, args);
 
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var game = Assert.IsType<LaunchOptions>(run.Game);
-        Assert.Equal((board, startNew), (game.StartBoard, game.StartNew));
+        Assert.Equal((board, startNew, intro), (game.StartBoard, game.StartNew, game.ShowIntro));
     }
 
     [Theory]

@@ -59,7 +59,7 @@ public sealed partial class TestGame
 
     /// <summary>A host on <paramref name="store"/> (a later start finds what it holds) whose game has not started yet.</summary>
     public static TestGame Unstarted(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false,
-        ShapeCatalog? catalog = null, int seed = 7, string? language = null)
+        ShapeCatalog? catalog = null, int seed = 7, bool showIntro = false, Tessaroo.Game.Services.IAdNetwork? ads = null, string? language = null)
     {
         var game = new TessarooGame(new GameOptions
         {
@@ -69,6 +69,8 @@ public sealed partial class TestGame
             Catalog = catalog ?? Shapes.Catalog(),
             StartBoard = startBoard,
             StartNew = startNew,
+            ShowIntro = showIntro,
+            Ads = ads,
             Language = language,
         });
         return new TestGame(game, store);

@@ -99,6 +99,8 @@ public sealed class WholeGameTests
         }
         var ended = game.PlayScreen!;
         int score = ended.Score!.Score;
+        var greys = new List<float>();
+        ended.Play.BoardEnded += () => greys.AddRange(ended.Play.blockGrid.Select(c => c.blockSprite.Grey));
         for (int i = 0; i < 240; i++) player.Step(); // the board greys cell by cell
 
         var afterCrash = ((MemoryStore)game.Store).FlushedCopy();
@@ -106,11 +108,17 @@ public sealed class WholeGameTests
         Assert.Equal(0, afterCrash.GetInt("blockOverlapCount"));
         Assert.Equal(score, game.DataManager!.gameData.bestScore10x10);
         Assert.Equal(1, game.DataManager.gameData.bestScoreCount);
-        Assert.All(ended.Play.blockGrid, c => Assert.Equal(0.9f, c.blockSprite.Grey, 3));
+        Assert.Equal(100, greys.Count);
+        Assert.All(greys, g => Assert.Equal(0.9f, g, 3));
 
-        var panel = ended.FindInChildren<UI.BoardEndedPanel>();
-        Assert.NotNull(panel);
-        var button = panel.FindInChildren<Engine.Input.Button>()!;
+        // The finished board has closed; the game-over screen shows the final score over the canvas.
+        Assert.True(ended.IsDestroyed);
+        var over = Assert.IsType<Game.UI.Screens.GameOverScreen>(game.Stack!.gameOverScreen);
+        Assert.True(over.ActiveInHierarchy);
+        Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), over.ScoreText);
+        Assert.Equal("GameOver", game.Stack.Peek());
+        for (int i = 0; i < 30; i++) player.Step(); // its opening animation
+        var button = over.PlayAgainButton;
         var at = new Vector2(button.Position.X, button.Position.Y);
         game.Scene.Pointer.PointerDown(at);
         player.Step();

@@ -1,0 +1,53 @@
+using Tessaroo.Game.Core;
+
+namespace Tessaroo.Game.Play;
+
+public sealed partial class GamePlay
+{
+    /// <summary>
+    /// Run by the screen stack before it destroys the play screen: stops the board's running animations,
+    /// puts the music pitch back to 1 and returns the cells, the shapes and the fish displays to their
+    /// pools for the next game. The game of the last settled turn is written when the screen is destroyed.
+    /// </summary>
+    public void CloseRoutine()
+    {
+        if (transformShake != null) Scene?.Tweens.KillOwnedBy(transformShake);
+        this.Context()?.Sound.SetMusicPitch(1);
+        RecycleFishItem();
+        RecycleBlock();
+        RecycleShape();
+    }
+
+    /// <summary>Every cell back to its pool.</summary>
+    public void RecycleBlock()
+    {
+        foreach (var block in blockGrid) block.Recycle();
+        blockGrid.Clear();
+    }
+
+    /// <summary>The offered shapes and the kept shape back to their pools.</summary>
+    public void RecycleShape()
+    {
+        foreach (var slot in ShapeContainers)
+        {
+            slot.shapeinfo?.Recycle();
+            slot.shapeinfo = null;
+        }
+        if (ShapeKeep?.shapeinfo is { } kept)
+        {
+            kept.Recycle();
+            ShapeKeep.shapeinfo = null;
+        }
+    }
+
+    /// <summary>Takes every fish display off its cell, once.</summary>
+    public void RecycleFishItem()
+    {
+        if (fishItemRecycle) return;
+        fishItemRecycle = true;
+        foreach (var block in blockGrid) block.RecycleFishItem();
+    }
+
+    /// <summary>The fish displays were taken off the cells.</summary>
+    public bool fishItemRecycle;
+}
