@@ -4,6 +4,7 @@ using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.UI;
 
@@ -19,7 +20,7 @@ public sealed class AdOverlay : Node
     /// <summary>The drawing layer: above every screen and notice of the game.</summary>
     public const int Layer = 5000;
 
-    // The overlay's texts, in one place.
+    // The overlay's texts in English, shown as they are where no texts are loaded; the tags give them in the player's language.
     public const string AdvertisementText = "Advertisement";
     public const string CloseInText = "Close in {0}";
     public const string RewardInText = "Reward in {0}";
@@ -49,6 +50,7 @@ public sealed class AdOverlay : Node
             Color = new Color4(0.96f, 0.97f, 1f, 0.94f),
         });
         BannerLabel = Banner.AddChild(new Label("text", AdvertisementText, 34) { Color = new Color4(0.2f, 0.25f, 0.4f, 1) });
+        TextTag.Attach(BannerLabel, TextTags.Ad);
         Banner.OnClick = () =>
         {
             if (banner != null) Clicked?.Invoke(banner);
@@ -69,6 +71,7 @@ public sealed class AdOverlay : Node
             if (shown != null) Clicked?.Invoke(shown);
         };
         Title = Card.AddChild(new Label("title", AdvertisementText, 48) { LocalPosition = new Vector3(0, 350, 0) });
+        TextTag.Attach(Title, TextTags.Ad);
         Picture = Card.AddChild(new Image("picture", "fish/3") { Size = new Vector2(300, 300), LocalPosition = new Vector3(0, 60, 0) });
         Countdown = Card.AddChild(new Label("countdown", "", 44)
         {
@@ -81,6 +84,7 @@ public sealed class AdOverlay : Node
             LocalPosition = new Vector3(0, -500, 0),
         });
         CloseLabel = CloseButton.AddChild(new Label("label", CloseText, 38));
+        TextTag.Attach(CloseLabel, TextTags.Close);
         CloseButton.OnClick = Close;
         FullScreen.SetActive(false);
     }
@@ -145,10 +149,12 @@ public sealed class AdOverlay : Node
         for (int left = (int)InterstitialCloseDelaySeconds; left > 0; left--)
         {
             CloseLabel.Text = Fill(CloseInText, left);
+            TextTag.Attach(CloseLabel, TextTags.AdCloseIn, left);
             yield return Wait.Seconds(1);
         }
         SetClosable(true);
         CloseLabel.Text = CloseText;
+        TextTag.Attach(CloseLabel, TextTags.Close);
     }
 
     // Closing hides the full-screen node, which stops this countdown: an early close grants nothing.
@@ -156,10 +162,12 @@ public sealed class AdOverlay : Node
     {
         SetClosable(true);
         CloseLabel.Text = CloseText;
+        TextTag.Attach(CloseLabel, TextTags.Close);
         Countdown.SetActive(true);
         for (int left = (int)RewardedSeconds; left > 0; left--)
         {
             Countdown.Text = Fill(RewardInText, left);
+            TextTag.Attach(Countdown, TextTags.AdRewardIn, left);
             yield return Wait.Seconds(1);
         }
         Countdown.SetActive(false);

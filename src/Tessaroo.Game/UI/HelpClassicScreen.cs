@@ -22,12 +22,13 @@ public sealed class HelpClassicScreen : Node
     public HelpClassicScreen()
         : base(ScreenName)
     {
-        Caption = AddChild(new TagLabel("caption", TextTags.DragBlock, 34) { LocalPosition = new Vector3(0, -270, 0) });
+        Caption = AddChild(new Label("caption", "Drag a block onto the board", 34) { LocalPosition = new Vector3(0, -270, 0) });
+        TextTag.Attach(Caption, TextTags.DragBlock);
         Hand = AddChild(new Image("hand", "ui/hand") { Size = new Vector2(96, 96), LocalPosition = from });
     }
 
     /// <summary>The caption telling the player what to do.</summary>
-    public TagLabel Caption { get; }
+    public Label Caption { get; }
 
     /// <summary>Where the hand's drag starts (an offer slot) and ends (the board), in the play screen's space.</summary>
     public void Aim(Vector3 start, Vector3 end)

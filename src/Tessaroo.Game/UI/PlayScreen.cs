@@ -112,11 +112,12 @@ public sealed partial class PlayScreen : Node
         });
         score = panel.AddChild(new Label("txtScore", "0", 72) { LocalPosition = new Vector3(0, -10, 0) });
         panel.AddChild(new Image("crown", "ui/crown") { Size = new Vector2(40, 30), LocalPosition = new Vector3(-296, 30, 0) });
-        panel.AddChild(new TagLabel("bestCaption", TextTags.Best, 26)
+        var bestCaption = panel.AddChild(new Label("bestCaption", "BEST", 26)
         {
             LocalPosition = new Vector3(-240, 30, 0),
             Color = new Color4(1f, 0.83f, 0.3f, 1),
         });
+        TextTag.Attach(bestCaption, TextTags.Best);
         best = panel.AddChild(new Label("txtBestScore", "0", 34) { LocalPosition = new Vector3(-250, -15, 0) });
         BuildPanelButtons(panel);
     }

@@ -28,11 +28,12 @@ public sealed class SaveNotice : Node
             Size = new Vector2(500, 52),
             Color = new Color4(0.08f, 0.1f, 0.2f, 0.86f),
         });
-        Label = Strip.AddChild(new TagLabel("text", MessageTag, 26)
+        Label = Strip.AddChild(new Label("text", string.Empty, 26)
         {
             Size = new Vector2(470, 32),
             Color = new Color4(1f, 0.86f, 0.45f, 1),
         });
+        TextTag.Attach(Label, MessageTag);
         Strip.SetActive(false);
     }
 
@@ -40,7 +41,7 @@ public sealed class SaveNotice : Node
     public Image Strip { get; }
 
     /// <summary>The text on the strip.</summary>
-    public TagLabel Label { get; }
+    public Label Label { get; }
 
     protected override void OnUpdate()
     {

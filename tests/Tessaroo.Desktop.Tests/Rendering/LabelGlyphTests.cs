@@ -77,7 +77,7 @@ public sealed class LabelGlyphTests
         foreach (var label in labels)
         {
             string? text = label.Text;
-            if (label is TagLabel { Tag: { Length: > 0 } tag } tagged)
+            if (TextTag.Of(label) is { Tag: { Length: > 0 } tag } tagged)
             {
                 foreach (var table in tables)
                 {

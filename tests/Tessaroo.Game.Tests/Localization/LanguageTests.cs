@@ -32,7 +32,7 @@ public class LanguageTests
     public void The_game_starts_in_Korean_on_a_Korean_device_and_in_English_on_any_other(string? device, string code, string best)
     {
         var game = TestGame.Started(new MemoryStore(), language: device);
-        var caption = (TagLabel)game.Screen.FindChild("topPanel")!.FindChild("bestCaption")!;
+        var caption = (Label)game.Screen.FindChild("topPanel")!.FindChild("bestCaption")!;
 
         Assert.Equal(code, game.Context.Localization!.GetCurrentLanguageCode());
         Assert.Equal(best, caption.Text);
@@ -88,7 +88,8 @@ public class LanguageTests
     public void A_tag_missing_from_the_table_shows_no_text_and_is_logged_once()
     {
         var host = new LocalizedScene(EnglishAndKorean(), "en");
-        var label = new TagLabel("label", "txt-nowhere") { Text = "left over" };
+        var label = new Label("label", "left over");
+        TextTag.Attach(label, "txt-nowhere");
         host.Scene.Root.AddChild(label);
         host.Add("txt-nowhere");
         label.SetActive(false);
@@ -180,14 +181,14 @@ public class LanguageTests
         var host = new LocalizedScene(Shipped, "en");
         var label = host.Add(null);
 
-        label.SetTag(TextTags.AdCloseIn, 5);
+        TextTag.Attach(label, TextTags.AdCloseIn, 5);
         Assert.Equal("Close in 5", label.Text);
-        label.SetArguments(4);
+        TextTag.Of(label)!.SetArguments(4);
         Assert.Equal("Close in 4", label.Text);
         host.Manager.SetLanguage("ko");
         Assert.Equal("4초 후 닫기", label.Text);
 
-        label.SetTag(TextTags.FishUnlock, 12000);
+        TextTag.Attach(label, TextTags.FishUnlock, 12000);
         Assert.Equal("12,000점을 넘기면 획득", label.Text);
     }
 
@@ -198,10 +199,24 @@ public class LanguageTests
         var host = new LocalizedScene(assets, "en");
         var label = host.Add(null);
 
-        label.SetTag("txt-pair", 3);
+        TextTag.Attach(label, "txt-pair", 3);
 
         Assert.Equal("{0} of {1}", label.Text);
         Assert.Contains(host.Log, l => l.Contains("txt-pair", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_tag_replaces_the_first_and_the_label_shows_only_it()
+    {
+        var host = new LocalizedScene(EnglishAndKorean(), "en");
+        var label = host.Add("txt-title");
+
+        TextTag.Attach(label, "txt-two");
+        host.Manager.SetLanguage("ko");
+
+        Assert.Single(label.Children, c => c is TextTag);
+        Assert.Equal("txt-two", TextTag.Of(label)!.Tag);
+        Assert.Equal("저장됨\n계속하세요", label.Text);
     }
 
     [Fact]

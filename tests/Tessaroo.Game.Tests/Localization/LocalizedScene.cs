@@ -24,7 +24,13 @@ public sealed class LocalizedScene
 
     public List<string> Log { get; } = [];
 
-    public TagLabel Add(string? tag, Node? parent = null) => (parent ?? Scene.Root).AddChild(new TagLabel("label", tag, 30));
+    /// <summary>A shown label under <paramref name="parent"/> (the root when none) carrying <paramref name="tag"/>.</summary>
+    public Label Add(string? tag, Node? parent = null)
+    {
+        var label = (parent ?? Scene.Root).AddChild(new Label("label", string.Empty, 30));
+        TextTag.Attach(label, tag);
+        return label;
+    }
 
     public void Step()
     {

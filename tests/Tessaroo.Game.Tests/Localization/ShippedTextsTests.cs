@@ -82,9 +82,10 @@ public class ShippedTextsTests
         for (int i = 0; i < 5; i++) player.Step();
         var manager = game.Context.Localization!;
         Assert.EndsWith(LocalizationManager.ResourceName(language), manager.Table.Source, StringComparison.Ordinal);
-        var seen = new List<TagLabel>();
+        var seen = new List<TextTag>();
         Check(game.Scene, manager, seen);
         Assert.Contains(seen, l => l.Tag == TextTags.DragBlock && l.ActiveInHierarchy);
+        Assert.Contains(seen, l => l.Tag == TextTags.Paused && !l.ActiveInHierarchy);
 
         while (player.PlayTurn())
         {
@@ -97,17 +98,18 @@ public class ShippedTextsTests
         Assert.DoesNotContain(log, l => l.Contains("text tag", StringComparison.Ordinal));
     }
 
-    private static void Check(Scene scene, LocalizationManager manager, List<TagLabel> seen)
+    private static void Check(Scene scene, LocalizationManager manager, List<TextTag> seen)
     {
-        var labels = new List<TagLabel>();
-        scene.Root.CollectInChildren(labels, includeInactive: true);
-        AssertInEveryTable(labels.Where(l => !string.IsNullOrEmpty(l.Tag)).Select(l => l.Tag!), "a label in the scene");
-        foreach (var label in labels)
+        var tags = new List<TextTag>();
+        scene.Root.CollectInChildren(tags, includeInactive: true);
+        AssertInEveryTable(tags.Where(t => !string.IsNullOrEmpty(t.Tag)).Select(t => t.Tag!), "a label in the scene");
+        foreach (var tag in tags)
         {
-            if (string.IsNullOrEmpty(label.Tag)) continue;
-            Assert.False(string.IsNullOrWhiteSpace(label.TextFor(manager)), $"{label.Name} ({label.Tag}) would show no text");
-            if (label.ActiveInHierarchy) Assert.Equal((label.TextFor(manager), manager.currentFont), (label.Text, label.Font));
+            var label = Assert.IsAssignableFrom<Label>(tag.Parent);
+            if (string.IsNullOrEmpty(tag.Tag)) continue;
+            Assert.False(string.IsNullOrWhiteSpace(tag.TextFor(manager)), $"{label.Name} ({tag.Tag}) would show no text");
+            if (tag.ActiveInHierarchy) Assert.Equal((tag.TextFor(manager), manager.currentFont), (label.Text, label.Font));
         }
-        seen.AddRange(labels);
+        seen.AddRange(tags);
     }
 }

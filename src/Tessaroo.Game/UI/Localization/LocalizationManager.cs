@@ -7,7 +7,7 @@ namespace Tessaroo.Game.UI.Localization;
 /// Turns text tags into the player's language, one per game. The texts of language code c are read from
 /// the asset "strings-c.xml" (English when that asset is missing or broken); the language at start is
 /// Korean when the device's language is Korean, English otherwise. Each language has a font, which
-/// tagged labels take with their text (<see cref="TagLabel"/>); every change of language is announced
+/// tagged labels take with their text (<see cref="TextTag"/>); every change of language is announced
 /// on the game's context (<see cref="GameContext.OnLanguageChangedEvent"/>).
 /// </summary>
 public sealed class LocalizationManager : Manager<LocalizationManager>

@@ -4,7 +4,7 @@ namespace Tessaroo.Game.UI.Localization;
 
 /// <summary>
 /// The text tags the game shows, by screen. Every one is in each shipped text table; a text with slots
-/// is filled in by <see cref="TagLabel.SetTag"/>. Fish names are the tags of the fish list, the weekly
+/// is filled in through <see cref="TextTag.Attach"/>. Fish names are the tags of the fish list, the weekly
 /// day captions come from <see cref="Day"/>.
 /// </summary>
 public static class TextTags
@@ -51,10 +51,12 @@ public static class TextTags
     public const string LogOut = "txt-log out";
 
     // The home panel
-    public const string Home10x10 = "txt-home-10x10";
-    public const string Home8x8 = "txt-home-8x8";
+    public const string HomeTagline = "txt-home-tagline";
+    public const string Mode10x10 = "txt-mode-10x10";
+    public const string Mode8x8 = "txt-mode-8x8";
     public const string Continue = "txt-continue";
     public const string NewGame = "txt-new-game";
+    /// <summary>Two lines.</summary>
     public const string Locked8x8 = "txt-8x8-locked";
     public const string Unlocked8x8 = "txt-8x8-unlocked";
     public const string DailyChallenge = "txt-daily-challenge";
@@ -64,7 +66,7 @@ public static class TextTags
     public const string Best = "txt-best";
     public const string Score = "txt-score";
     public const string NewBest = "txt-new-best";
-    public const string NoMoves = "txt-no-moves";
+    public const string NoMoreMoves = "txt-no-more-moves";
     public const string PlayAgain = "txt-play-again";
     public const string DragBlock = "txt-drag-block";
     public const string Saving = "txt-saving";
@@ -96,7 +98,7 @@ public static class TextTags
     public const string LanguageKorean = "txt-lang-ko";
 
     // The quit confirmation
-    public const string QuitConfirm = "txt-quit-confirm";
+    public const string QuitTitle = "txt-quit-title";
     public const string Stay = "txt-stay";
     public const string Quit = "txt-quit";
 

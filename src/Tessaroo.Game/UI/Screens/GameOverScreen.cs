@@ -52,7 +52,6 @@ public sealed class GameOverScreen : Node
         mode = board;
         score.Text = finalScore.ToString("N0", CultureInfo.InvariantCulture);
         caption.Text = newBest ? "NEW BEST" : "SCORE";
-        if (caption.FindInChildren<TextTag>() is { } tag) tag.Destroy();
         Tags.Attach(caption, newBest ? "txt-new-best" : "txt-score");
     }
 
