@@ -55,6 +55,8 @@ public static class DesktopGame
                 Audio = audio,
                 Vibration = vibration,
                 Log = log,
+                Links = new DesktopLinks(),
+                Device = Platform.DesktopDevice.Describe(),
             });
             return new DesktopSession(game, store, database, analytics);
         }

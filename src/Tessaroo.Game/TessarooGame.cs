@@ -63,6 +63,12 @@ public sealed class GameOptions
 
     /// <summary>Receives the services' debug lines; none drops them.</summary>
     public Action<string>? Log { get; init; }
+
+    /// <summary>Opens links (the support mail, the policy pages, the store page); none records them without opening.</summary>
+    public ILinkOpener? Links { get; init; }
+
+    /// <summary>The device's model and operating system for the support mail; none: unknown.</summary>
+    public DeviceInfo? Device { get; init; }
 }
 
 /// <summary>
@@ -78,6 +84,8 @@ public sealed class TessarooGame
         Options = options;
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Settings = options.Settings ?? GameSettings.Default;
+        Links = options.Links ?? new RecordingLinks();
+        Device = options.Device ?? DeviceInfo.Unknown;
         Cipher = new EncDec(Settings.EncKey);
         Scene = new Scene(new RandomSource(options.Seed));
         Context = GameContext.Of(Scene);
@@ -101,6 +109,12 @@ public sealed class TessarooGame
     public IAnalytics Analytics { get; }
 
     public GameSettings Settings { get; }
+
+    /// <summary>Where the game's links go.</summary>
+    public ILinkOpener Links { get; }
+
+    /// <summary>The device the support mail names.</summary>
+    public DeviceInfo Device { get; }
 
     /// <summary>The cipher of every stored record, keyed by the settings.</summary>
     public EncDec Cipher { get; }
@@ -170,6 +184,7 @@ public sealed class TessarooGame
         DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, () => MyDefine.GetCurrentDay(Context.Time)));
         Audio = Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
         Vibration = Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));
+        Scene.Root.AddChild(new NotificationManager(Store));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
@@ -186,6 +201,9 @@ public sealed class TessarooGame
         Stack.pauseSceen = Stack.AddFixed(new PausedScreen(), StackManager.PausedName);
         Stack.gameOverScreen = Stack.AddFixed(new GameOverScreen(), StackManager.GameOverName);
         Stack.quitConfirmGameScreen = Stack.AddFixed(new QuitconfirmGame(), StackManager.QuitConfirmName);
+        Stack.settingsScreen = Stack.AddFixed(new SettingsScreen(), StackManager.SettingsName);
+        Stack.shopScreen = Stack.AddFixed(new Shop(), StackManager.ShopName);
+        Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();
     }

@@ -13,14 +13,20 @@ public static class ScreenKit
     public static readonly Color4 GreyButton = new(0.42f, 0.46f, 0.58f, 1);
     public static readonly Color4 Gold = new(1f, 0.83f, 0.3f, 1);
 
-    /// <summary>A full-canvas dimming image that takes every touch, so nothing under the popup is pressed.</summary>
+    /// <summary>
+    /// The size of the dimming image: far beyond the canvas, so a window wider or taller than the canvas
+    /// is dimmed, and blocked, to its edges as well.
+    /// </summary>
+    public static readonly Vector2 DimSize = Scene.CanvasSize * 8;
+
+    /// <summary>A dimming image over the whole window that takes every touch, so nothing under the popup is pressed.</summary>
     public static Image Dim(Node screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
         screen.Size = Scene.CanvasSize;
         return screen.AddChild(new Image("blackLay", "ui/white")
         {
-            Size = Scene.CanvasSize,
+            Size = DimSize,
             Color = new Color4(0, 0, 0, PopupAnimation.DimAlpha),
             BlocksPointer = true,
         });
