@@ -8,7 +8,7 @@ public sealed partial class SettingsScreen
     /// <summary>Opens a new mail to support, naming the device.</summary>
     public void OnSupportButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         if (Scene?.Services.Get<TessarooGame>() is not { } game) return;
         if (game.Settings.HelpMail.Length == 0)
@@ -22,7 +22,7 @@ public sealed partial class SettingsScreen
     /// <summary>Opens the privacy policy.</summary>
     public void OnPrivacyButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         OpenPage(Scene?.Services.Get<TessarooGame>()?.Settings.PolicyUrl, "privacy policy");
     }
@@ -30,7 +30,7 @@ public sealed partial class SettingsScreen
     /// <summary>Opens the terms of use.</summary>
     public void OnEulaButtonPressed()
     {
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         OpenPage(Scene?.Services.Get<TessarooGame>()?.Settings.TermsUrl, "terms of use");
     }

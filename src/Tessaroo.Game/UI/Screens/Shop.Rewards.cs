@@ -30,7 +30,7 @@ public sealed partial class Shop
     public void OnRewardButtonPressed(int offer)
     {
         if (offer is < 1 or > 3) throw new ArgumentOutOfRangeException(nameof(offer), offer, "the shop has offers 1, 2 and 3");
-        if (!Allowed()) return;
+        if (!this.TapAllowed()) return;
         this.Context()?.Sound.Play(SndIds.button_click);
         rewardIndex = offer;
         if (ShowRewardedAd == null)
