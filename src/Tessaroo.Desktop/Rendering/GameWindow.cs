@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tessaroo.Desktop.Audio;
 using Tessaroo.Desktop.Cli;
+using Tessaroo.Desktop.Input;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
@@ -88,13 +89,12 @@ public static class GameWindow
                 game.Start();
                 bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
+                var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
                 int frame = 0;
                 while (!Raylib.WindowShouldClose() && !game.QuitRequested)
                 {
                     pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();
-                    if (Raylib.IsKeyPressed(KeyboardKey.Escape)) OnBack(game);
-                    host.FeedPointer(game.Scene.Pointer);
+                    host.FeedInput(input, game.Scene.Pointer);
                     audio?.Update();
                     float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
                     game.Tick(delta);
