@@ -59,6 +59,8 @@ public static class DesktopGame
                 Log = log,
                 Ads = new LocalAdNetwork(options.Settings.AdNetwork),
                 Attribution = analytics,
+                Links = new DesktopLinks(),
+                Device = Platform.DesktopDevice.Describe(),
                 Language = options.Language,
             });
             return new DesktopSession(game, store, database, analytics);

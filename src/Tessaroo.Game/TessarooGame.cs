@@ -70,6 +70,12 @@ public sealed class GameOptions
     /// <summary>The attribution service that hears of ad revenue; none keeps the records in memory.</summary>
     public IAttribution? Attribution { get; init; }
 
+    /// <summary>Opens links (the support mail, the policy pages, the store page); none records them without opening.</summary>
+    public ILinkOpener? Links { get; init; }
+
+    /// <summary>The device's model and operating system for the support mail; none: unknown.</summary>
+    public DeviceInfo? Device { get; init; }
+
     /// <summary>The device's language as a code or culture name ("ko", "ko-KR"); Korean shows the Korean texts, anything else or none English.</summary>
     public string? Language { get; init; }
 }
@@ -87,6 +93,8 @@ public sealed class TessarooGame
         Options = options;
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Settings = options.Settings ?? GameSettings.Default;
+        Links = options.Links ?? new RecordingLinks();
+        Device = options.Device ?? DeviceInfo.Unknown;
         Cipher = new EncDec(Settings.EncKey);
         Scene = new Scene(new RandomSource(options.Seed));
         Context = GameContext.Of(Scene);
@@ -110,6 +118,12 @@ public sealed class TessarooGame
     public IAnalytics Analytics { get; }
 
     public GameSettings Settings { get; }
+
+    /// <summary>Where the game's links go.</summary>
+    public ILinkOpener Links { get; }
+
+    /// <summary>The device the support mail names.</summary>
+    public DeviceInfo Device { get; }
 
     /// <summary>The cipher of every stored record, keyed by the settings.</summary>
     public EncDec Cipher { get; }
@@ -180,6 +194,7 @@ public sealed class TessarooGame
         DataManager = Scene.Root.AddChild(new GameDataManager(Store, Cipher, Analytics, () => MyDefine.GetCurrentDay(Context.Time)));
         Audio = Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
         Vibration = Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));
+        Scene.Root.AddChild(new NotificationManager(Store));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
@@ -201,6 +216,11 @@ public sealed class TessarooGame
         Stack.pauseSceen = pause;
         Stack.gameOverScreen = Stack.AddFixed(new GameOverScreen(), StackManager.GameOverName);
         Stack.quitConfirmGameScreen = Stack.AddFixed(new QuitconfirmGame(), StackManager.QuitConfirmName);
+        Stack.settingsScreen = Stack.AddFixed(new SettingsScreen(), StackManager.SettingsName);
+        var shop = Stack.AddFixed(new Shop(), StackManager.ShopName);
+        shop.ShowRewardedAd = granted => Context.Ads?.ShowRewardedAd(granted);
+        Stack.shopScreen = shop;
+        Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();
         if (Options.Ads is { } ads)

@@ -54,7 +54,35 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("icon/rotation", 56, 56, IconPainter.Rotation));
         list.Add(new SpriteDef("icon/keep", 56, 56, IconPainter.Keep));
         list.Add(new SpriteDef("icon/block3x3", 56, 56, IconPainter.Block3x3));
+        int icon = MenuIconPainter.Size;
+        foreach (var (name, paint) in MenuIcons)
+        {
+            list.Add(new SpriteDef("icon/" + name, icon, icon, paint));
+        }
         list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background));
         return list;
     }
+
+    /// <summary>The white menu glyphs, by the name after "icon/".</summary>
+    public static readonly (string Name, Action<Canvas> Paint)[] MenuIcons =
+    [
+        ("pause", MenuIconPainter.Pause),
+        ("home", MenuIconPainter.Home),
+        ("settings", MenuIconPainter.Settings),
+        ("shop", MenuIconPainter.Shop),
+        ("close", MenuIconPainter.Close),
+        ("sound_on", MenuIconPainter.SoundOn),
+        ("sound_off", MenuIconPainter.SoundOff),
+        ("music_on", MenuIconPainter.MusicOn),
+        ("music_off", MenuIconPainter.MusicOff),
+        ("vibration_on", MenuIconPainter.VibrationOn),
+        ("vibration_off", MenuIconPainter.VibrationOff),
+        ("bell_on", MenuIconPainter.BellOn),
+        ("bell_off", MenuIconPainter.BellOff),
+        ("mail", MenuIconPainter.Mail),
+        ("star", MenuIconPainter.Star),
+        ("video", MenuIconPainter.Video),
+        ("shield", MenuIconPainter.ShieldIcon),
+        ("document", MenuIconPainter.Document),
+    ];
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tessaroo.Desktop.Audio;
 using Tessaroo.Desktop.Cli;
+using Tessaroo.Desktop.Input;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
@@ -30,8 +31,10 @@ public static class GameWindow
         }, audio);
     }
 
-    /// <summary>Runs the game on the store <paramref name="storeFactory"/> makes (tests use an in-memory one).</summary>
-    internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture) =>
+    /// <summary>Runs the game on the store <paramref name="storeFactory"/> makes (tests use an in-memory one);
+    /// <paramref name="afterFrame"/> looks at the game after each frame, on the window's thread, and ends the run by returning true.</summary>
+    internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture,
+        Func<TessarooGame, bool>? afterFrame = null) =>
         Run(options, assets, capture, shipped =>
         {
             var store = storeFactory();
@@ -50,10 +53,11 @@ public static class GameWindow
                 FishList = shipped.FishList,
             });
             return (game, store as IDisposable, () => game.FlushAndWait(DesktopSession.QuitPatience));
-        });
+        }, afterFrame: afterFrame);
 
     private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
-        Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create, DesktopAudio? audio = null)
+        Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create, DesktopAudio? audio = null,
+        Func<TessarooGame, bool>? afterFrame = null)
     {
         ShippedAssets shipped;
         try
@@ -88,13 +92,12 @@ public static class GameWindow
                 game.Start();
                 bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
+                var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
                 int frame = 0;
                 while (!Raylib.WindowShouldClose() && !game.QuitRequested)
                 {
                     pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) host.ToggleFullscreen();
-                    if (Raylib.IsKeyPressed(KeyboardKey.Escape)) OnBack(game);
-                    host.FeedPointer(game.Scene.Pointer);
+                    host.FeedInput(input, game.Scene.Pointer);
                     audio?.Update();
                     float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
                     game.Tick(delta);
@@ -105,7 +108,7 @@ public static class GameWindow
                     Raylib.EndDrawing();
                     game.EndFrame();
                     if (frame == 1 && reportStartup) ReportFirstFrame();
-                    if (stop) break;
+                    if (stop || afterFrame?.Invoke(game) == true) break;
                 }
                 // Closing the window sends the game to the background, then ends it as a closed app:
                 // screens and managers write their records and the store is flushed last.

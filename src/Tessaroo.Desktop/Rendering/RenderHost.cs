@@ -1,6 +1,6 @@
-using System.Numerics;
 using Raylib_cs;
 using Tessaroo.Desktop.Atlas;
+using Tessaroo.Desktop.Input;
 using Tessaroo.Engine.Input;
 using Tessaroo.Game.Core;
 
@@ -18,15 +18,16 @@ internal sealed class RenderHost : IDisposable
     private readonly AtlasTexture atlas;
     private readonly FontSet fonts;
     private readonly EffectShader effect;
-    private bool pointerDown;
-    private Vector2 lastPointer;
+    private readonly WindowInputSource input;
+    private readonly InputFrame inputFrame = new();
     private bool fullscreen;
 
-    private RenderHost(AtlasTexture atlas, FontSet fonts, EffectShader effect)
+    private RenderHost(AtlasTexture atlas, FontSet fonts, EffectShader effect, WindowInputSource input)
     {
         this.atlas = atlas;
         this.fonts = fonts;
         this.effect = effect;
+        this.input = input;
         Renderer = new SceneRenderer(atlas, fonts, new QuadBatch(effect));
     }
 
@@ -63,7 +64,7 @@ internal sealed class RenderHost : IDisposable
             var sheet = SpriteSheet.Build();
             var atlas = AtlasTexture.Create(sheet);
             var fonts = FontSet.Load(assets);
-            var host = new RenderHost(atlas, fonts, new EffectShader());
+            var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open());
             if (options.Fullscreen) host.ToggleFullscreen();
             return host;
         }
@@ -83,29 +84,20 @@ internal sealed class RenderHost : IDisposable
 
     public bool IsFullscreen => fullscreen;
 
-    /// <summary>Sends the mouse (touch arrives as mouse) to the router in layout units.</summary>
-    public void FeedPointer(PointerRouter router)
+    /// <summary>Whether every click reaches the game however short, rather than the buttons' state once a frame.</summary>
+    public bool HearsEveryClick => input.HearsEveryClick;
+
+    /// <summary>Hands the window's keys and mouse (touch arrives as mouse) of the last frame to
+    /// <paramref name="feed"/>, which passes them on to <paramref name="router"/> in layout units.</summary>
+    public void FeedInput(InputFeed feed, PointerRouter router)
     {
-        var pos = Viewport.ToLayout(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            router.PointerDown(pos);
-            pointerDown = true;
-        }
-        else if (pointerDown && pos != lastPointer)
-        {
-            router.PointerMove(pos);
-        }
-        if (pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            router.PointerUp(pos);
-            pointerDown = false;
-        }
-        lastPointer = pos;
+        input.Read(inputFrame);
+        feed.Feed(inputFrame, Viewport, router);
     }
 
     public void Dispose()
     {
+        input.Dispose();
         effect.Dispose();
         fonts.Dispose();
         atlas.Dispose();

@@ -72,9 +72,9 @@ public static class TextTags
     public const string Saving = "txt-saving";
     /// <summary>{0}: the player level.</summary>
     public const string Level = "txt-level";
-    public const string Rotation = "txt-rotation";
-    public const string Undo = "txt-undo";
-    public const string Keep = "txt-keep";
+    public const string ItemRotation = "txt-item-rotation";
+    public const string ItemUndo = "txt-item-undo";
+    public const string ItemKeep = "txt-item-keep";
 
     // The pause screen
     public const string Paused = "txt-paused";
@@ -87,12 +87,12 @@ public static class TextTags
     public const string Sound = "txt-sound";
     public const string Music = "txt-music";
     public const string Vibration = "txt-vibration";
-    public const string Notifications = "txt-notifications";
+    public const string Notification = "txt-notification";
     public const string On = "txt-on";
     public const string Off = "txt-off";
     public const string Support = "txt-support";
-    public const string PrivacyPolicy = "txt-privacy-policy";
-    public const string TermsOfUse = "txt-terms-of-use";
+    public const string Privacy = "txt-privacy";
+    public const string Terms = "txt-terms";
     public const string Language = "txt-language";
     public const string LanguageEnglish = "txt-lang-en";
     public const string LanguageKorean = "txt-lang-ko";
@@ -104,10 +104,8 @@ public static class TextTags
 
     // The item shop
     public const string Shop = "txt-shop";
-    public const string ShopFree = "txt-shop-free";
-    public const string ShopRotation = "txt-shop-rotation";
-    public const string ShopUndo = "txt-shop-undo";
-    public const string ShopKeep = "txt-shop-keep";
+    public const string ShopTitle = "txt-shop-title";
+    public const string ShopText = "txt-shop-text";
     public const string WatchAd = "txt-watch-ad";
     public const string Free = "txt-free";
 

@@ -9,13 +9,18 @@ namespace Tessaroo.Game.UI.Screens;
 
 /// <summary>
 /// The end of a classic game: the final score (marked when it is a new best), a button for a new game on
-/// the same board, and the option panel with the settings and home buttons.
+/// the same board, and the option panel with the settings and home buttons. After a new best, on the
+/// new-best counts at which the game asks for a rating, the rating prompt opens over it.
 /// </summary>
 public sealed class GameOverScreen : Node
 {
+    /// <summary>Seconds after the screen opens before the rating prompt follows, so the score is seen first.</summary>
+    public const double RatePromptDelaySeconds = 0.6;
+
     private readonly Label caption;
     private readonly Label score;
     private Mode mode = Mode.ClassicMode;
+    private bool newBest;
 
     public GameOverScreen()
         : base(StackManager.GameOverName)
@@ -50,11 +55,28 @@ public sealed class GameOverScreen : Node
     public void SetLevelScore(int finalScore, Mode board, bool newBest)
     {
         mode = board;
+        this.newBest = newBest;
         score.Text = finalScore.ToString("N0", CultureInfo.InvariantCulture);
         caption.Text = newBest ? "NEW BEST" : "SCORE";
         Tags.Attach(caption, newBest ? "txt-new-best" : "txt-score");
     }
 
+    protected override void OnEnabled()
+    {
+        if (!newBest) return;
+        // Asked once per new best: showing the screen again does not ask again.
+        newBest = false;
+        if (this.Context()?.Data?.CanStoreRateShow() != true) return;
+        Invoke(RatePromptDelaySeconds, OpenRatePrompt);
+    }
+
+    private void OpenRatePrompt()
+    {
+        var stack = this.Context()?.Stack;
+        // Not over another screen once the player has left this one.
+        if (stack == null || stack.Peek() != StackManager.GameOverName) return;
+        stack.storeRate?.Activate(true);
+    }
 
     private void OnPlayAgainPressed()
     {

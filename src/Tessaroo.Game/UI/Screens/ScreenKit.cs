@@ -17,14 +17,20 @@ public static class ScreenKit
     /// <summary>The one-tap-once guard of every screen button: false while touches are off; an accepted tap switches them off for a quarter second.</summary>
     public static bool TapAllowed(this Node node) => node.Context()?.Input is not { } input || input.CanInput(StackManager.TapGuardSeconds, true);
 
-    /// <summary>A full-canvas dimming image that takes every touch, so nothing under the popup is pressed.</summary>
+    /// <summary>
+    /// The size of the dimming image: far beyond the canvas, so a window wider or taller than the canvas
+    /// is dimmed, and blocked, to its edges as well.
+    /// </summary>
+    public static readonly Vector2 DimSize = Scene.CanvasSize * 8;
+
+    /// <summary>A dimming image over the whole window that takes every touch, so nothing under the popup is pressed.</summary>
     public static Image Dim(Node screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
         screen.Size = Scene.CanvasSize;
         return screen.AddChild(new Image("blackLay", "ui/white")
         {
-            Size = Scene.CanvasSize,
+            Size = DimSize,
             Color = new Color4(0, 0, 0, PopupAnimation.DimAlpha),
             BlocksPointer = true,
         });
