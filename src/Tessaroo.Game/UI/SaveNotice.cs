@@ -28,7 +28,7 @@ public sealed class SaveNotice : Node
             Size = new Vector2(500, 52),
             Color = new Color4(0.08f, 0.1f, 0.2f, 0.86f),
         });
-        Label = Strip.AddChild(new Label("text", string.Empty, 26)
+        Label = Strip.AddChild(new Label("text", "Saving... your game will be kept", 26)
         {
             Size = new Vector2(470, 32),
             Color = new Color4(1f, 0.86f, 0.45f, 1),
