@@ -47,6 +47,7 @@ public static class GameWindow
                 StartBoard = options.StartBoard,
                 StartNew = options.StartNew,
                 ShowIntro = options.ShowIntro,
+                Language = options.Language,
                 IsInternetAvailable = Platform.NetworkCheck.IsAvailable,
                 Catalog = shipped.Catalog,
                 ShapeLists = shipped.ShapeLists,
