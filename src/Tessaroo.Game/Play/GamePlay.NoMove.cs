@@ -1,13 +1,12 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
-using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Play;
 
 /// <summary>
 /// The end of a board: with no move left the board greys cell by cell,
-/// the slots stop taking touches, the game's best score is kept, the saved game and its counters are
+/// the slots stop taking touches, the saved game and its counters are
 /// cleared (so the next start is a new game, not the dead board again) and <see cref="BoardEnded"/> is raised.
 /// </summary>
 public sealed partial class GamePlay
@@ -21,25 +20,8 @@ public sealed partial class GamePlay
     {
         if (!slotTouchesAccepted) return;
         slotTouchesAccepted = false;
-        KeepBestScore();
         ClearSavedGame();
         StartRoutine(GreyCellsOneByOne());
-    }
-
-    /// <summary>Stores the game's score as the board's best when it beats it, and counts the new best.</summary>
-    private void KeepBestScore()
-    {
-        var data = this.Context()?.Data;
-        if (data == null || Score == null) return;
-        int score = Score.GetScore();
-        var record = data.gameData;
-        bool large = Is8x8;
-        int best = large ? record.bestScore8x8 : record.bestScore10x10;
-        if (score <= best) return;
-        if (large) record.bestScore8x8 = score;
-        else record.bestScore10x10 = score;
-        record.bestScoreCount = RecordNumbers.Add(record.bestScoreCount, 1);
-        data.SaveGameData();
     }
 
     /// <summary>Deletes the saved game and resets the counters that belong to it.</summary>

@@ -5,11 +5,6 @@ namespace Tessaroo.Game.UI;
 
 public sealed partial class PlayScreen
 {
-    // The board's best score when play began, to tell a new best at the end.
-    private int bestBefore;
-
-    protected override void OnStarted() => bestBefore = this.Context()?.Data?.Score(sessions.gameMode) ?? 0;
-
     /// <summary>The board has ended: the game-over screen takes the final score and this screen closes.</summary>
     public void ShowGameOver()
     {
@@ -23,7 +18,7 @@ public sealed partial class PlayScreen
         {
             if (stack.gameOverScreen is GameOverScreen over)
             {
-                over.SetLevelScore(score, mode, score > bestBefore && bestBefore > 0);
+                over.SetLevelScore(score, mode);
                 over.Activate(true);
             }
             stack.DeactivateGamePlay();

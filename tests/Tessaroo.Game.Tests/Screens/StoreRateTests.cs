@@ -59,12 +59,15 @@ public sealed class StoreRateTests
         var game = TestGame.Menus();
         game.Game.Start();
         var record = game.Game.DataManager!.gameData;
-        record.bestScoreCount = bestScoreCount;
+        // A new best raises the count to the one asked about; an equal score is no record.
+        record.bestScoreCount = newBest ? bestScoreCount - 1 : bestScoreCount;
+        record.bestScore10x10 = newBest ? 1200 : 1500;
         record.isStoreRateClicked = rated;
         var stack = game.Game.Stack!;
         var over = Assert.IsType<GameOverScreen>(stack.gameOverScreen);
 
-        over.SetLevelScore(1500, Mode.ClassicMode, newBest);
+        over.SetLevelScore(1500, Mode.ClassicMode);
+        Assert.Equal(bestScoreCount, record.bestScoreCount);
         over.Activate(true);
         game.RunFor(GameOverScreen.RatePromptDelaySeconds + 0.4);
 

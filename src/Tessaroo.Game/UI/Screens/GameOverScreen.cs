@@ -51,11 +51,28 @@ public sealed class GameOverScreen : Node
     /// <summary>The score shown.</summary>
     public string ScoreText => score.Text;
 
-    /// <summary>Shows the final score of a game on <paramref name="board"/>; <paramref name="newBest"/> marks a new best.</summary>
-    public void SetLevelScore(int finalScore, Mode board, bool newBest)
+    /// <summary>
+    /// Takes the final score of a game on <paramref name="board"/>: a score above the board's stored best
+    /// (an equal one is no record) becomes the new best, counted and saved.
+    /// </summary>
+    public void SetLevelScore(int finalScore, Mode board)
     {
         mode = board;
-        this.newBest = newBest;
+        newBest = false;
+        if (this.Context()?.Data is { } data)
+        {
+            var record = data.gameData;
+            bool large = board == Mode.Tile8x8Mode;
+            int best = large ? record.bestScore8x8 : record.bestScore10x10;
+            newBest = best < finalScore;
+            if (newBest)
+            {
+                if (large) record.bestScore8x8 = finalScore;
+                else record.bestScore10x10 = finalScore;
+                record.bestScoreCount = Data.RecordNumbers.Add(record.bestScoreCount, 1);
+                data.SaveGameData();
+            }
+        }
         score.Text = finalScore.ToString("N0", CultureInfo.InvariantCulture);
         caption.Text = newBest ? "NEW BEST" : "SCORE";
         Tags.Attach(caption, newBest ? "txt-new-best" : "txt-score");
