@@ -39,6 +39,37 @@ internal static class EffectPainter
         c.Fill(p => Sdf.Polygon(p, star), Rgba.White);
     }
 
+    /// <summary>A firework spark: a bright core in a soft round glow.</summary>
+    public static void Spark(Canvas c)
+    {
+        var o = new Vector2(c.Width / 2f, c.Height / 2f);
+        float r = c.Width / 2f;
+        c.Fill(p => Sdf.Circle(p, o, r - 1), p =>
+        {
+            float t = Vector2.Distance(p, o) / r;
+            return Rgba.White.WithA(MathF.Pow(Math.Clamp(1 - t, 0, 1), 2.2f));
+        });
+        c.Fill(p => Sdf.Circle(p, o, r * 0.22f), Rgba.White);
+    }
+
+    /// <summary>The glow behind a crown of a new record: soft rays around a warm halo, fading to nothing at the edge.</summary>
+    public static void CrownGlow(Canvas c)
+    {
+        var o = new Vector2(c.Width / 2f, c.Height / 2f);
+        float r = c.Width / 2f;
+        c.Fill(p => Sdf.Circle(p, o, r - 1), p =>
+        {
+            float t = Vector2.Distance(p, o) / r;
+            return Rgba.White.WithA(0.55f * MathF.Pow(Math.Clamp(1 - t, 0, 1), 2));
+        });
+        var rays = Sdf.Star(o, 12, r * 0.98f, r * 0.3f, -90);
+        c.Fill(p => Sdf.Polygon(p, rays), p =>
+        {
+            float t = Vector2.Distance(p, o) / r;
+            return Rgba.White.WithA(0.6f * Math.Clamp(1 - t, 0, 1));
+        });
+    }
+
     public static void Stone(Canvas c)
     {
         var o = new Vector2(c.Width / 2f, c.Height / 2f);

@@ -115,10 +115,12 @@ public sealed class WholeGameTests
         Assert.True(ended.IsDestroyed);
         var over = Assert.IsType<Game.UI.Screens.GameOverScreen>(game.Stack!.gameOverScreen);
         Assert.True(over.ActiveInHierarchy);
-        Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), over.ScoreText);
         Assert.Equal("GameOver", game.Stack.Peek());
-        for (int i = 0; i < 30; i++) player.Step(); // its opening animation
-        var button = over.PlayAgainButton;
+        // The new record is celebrated, then the score counts up to the final one.
+        int frames = (int)((Game.UI.Screens.GameOverScreen.RecordShowSeconds + Game.UI.Screens.GameOverScreen.ResultShowSeconds) * 60) + 6;
+        for (int i = 0; i < frames; i++) player.Step();
+        Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), over.ScoreText);
+        var button = over.imgReplay;
         var at = new Vector2(button.Position.X, button.Position.Y);
         game.Scene.Pointer.PointerDown(at);
         player.Step();
