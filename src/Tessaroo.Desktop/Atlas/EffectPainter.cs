@@ -47,9 +47,9 @@ internal static class EffectPainter
         c.Fill(p => Sdf.Circle(p, o, r - 1), p =>
         {
             float t = Vector2.Distance(p, o) / r;
-            return Rgba.White.WithA(MathF.Pow(Math.Clamp(1 - t, 0, 1), 2.2f));
+            return Rgba.White.WithA(MathF.Pow(Math.Clamp(1 - t, 0, 1), 1.4f));
         });
-        c.Fill(p => Sdf.Circle(p, o, r * 0.22f), Rgba.White);
+        c.Fill(p => Sdf.Circle(p, o, r * 0.34f), Rgba.White);
     }
 
     /// <summary>The glow behind a crown of a new record: soft rays around a warm halo, fading to nothing at the edge.</summary>

@@ -96,8 +96,12 @@ public sealed class GameOverButtonsTests
         Assert.True(shown.ActiveInHierarchy);
         Assert.Equal(notice, shown.Text.Text);
         Assert.Equal(1, shown.EffectiveGroupAlpha, 3);
-        Assert.True(shown.Strip.Size.X >= 600 && shown.Text.FontSize >= 28);
-        Assert.True(shown.Position.Y < f.Over.HomeButton.Position.Y, "the notice covers the buttons");
+        Assert.True(shown.Strip.Size.X >= 560 && shown.Text.FontSize >= 28);
+        // Between the replay button and the row of buttons, covering neither.
+        var replay = f.Over.imgReplay;
+        var home = f.Over.HomeButton;
+        Assert.True(shown.Position.Y + (shown.Strip.Size.Y / 2) < replay.Position.Y - (replay.Size.Y / 2), "the notice covers the replay button");
+        Assert.True(shown.Position.Y - (shown.Strip.Size.Y / 2) > home.Position.Y + (home.Size.Y / 2), "the notice covers the buttons");
 
         f.Game.RunFor(ShareNotice.ShownSeconds - (f.Game.Time - at) + 0.05);
         Assert.False(shown.ActiveInHierarchy);

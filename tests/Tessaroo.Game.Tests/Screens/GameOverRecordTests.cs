@@ -125,6 +125,7 @@ public sealed class GameOverRecordTests
         Assert.InRange(bg, 0.01f, GameOverScreen.fNewRecordBgAlpha - 0.1f);
         Assert.True(over.trTitles.LocalScale.X > GameOverScreen.TitleScale, $"title scale {over.trTitles.LocalScale.X}");
         Assert.InRange(GameOverFixture.Drawn(f.ShownTitles()[0]), 0.01f, 0.9f);
+        Assert.InRange(GameOverFixture.Drawn(ribbon), 0.01f, 0.9f);
         Assert.InRange(crown.Position.Y, over.imgBestCrown.Position.Y + 1, GameOverScreen.NewRecordAt.Y - 1);
         Assert.Equal("0", over.txtScore.Text);
 

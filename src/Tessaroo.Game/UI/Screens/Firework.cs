@@ -20,35 +20,35 @@ public sealed class Firework : Node
         : base(name)
     {
         Colour = colour;
-        Flash = AddChild(new Image("flash", "fx/blast") { Size = new Vector2(160, 160), Color = colour.WithAlpha(0) });
-        Sparks = AddChild(new ParticleEmitter("sparks", 72)
+        Flash = AddChild(new Image("flash", "fx/blast") { Size = new Vector2(260, 260), Color = colour.WithAlpha(0) });
+        Sparks = AddChild(new ParticleEmitter("sparks", 96)
         {
             Sprite = "fx/spark",
-            BurstCount = 56,
-            LifetimeMin = 0.9f,
-            LifetimeMax = 1.5f,
-            SpeedMin = 240,
-            SpeedMax = 420,
+            BurstCount = 80,
+            LifetimeMin = 0.8f,
+            LifetimeMax = 1.4f,
+            SpeedMin = 280,
+            SpeedMax = 460,
             SpreadAngle = 360,
-            Gravity = new Vector2(0, -260),
-            StartSizeMin = 16,
-            StartSizeMax = 26,
+            Gravity = new Vector2(0, -300),
+            StartSizeMin = 30,
+            StartSizeMax = 46,
             StartColor = colour,
             EndColor = colour.WithAlpha(0),
-            EndScale = 0.35f,
+            EndScale = 0.4f,
         });
-        Glitter = AddChild(new ParticleEmitter("glitter", 32)
+        Glitter = AddChild(new ParticleEmitter("glitter", 40)
         {
             Sprite = "fx/sparkle",
-            BurstCount = 22,
+            BurstCount = 30,
             LifetimeMin = 1.1f,
             LifetimeMax = 1.8f,
             SpeedMin = 60,
-            SpeedMax = 220,
+            SpeedMax = 240,
             SpreadAngle = 360,
             Gravity = new Vector2(0, -140),
-            StartSizeMin = 18,
-            StartSizeMax = 30,
+            StartSizeMin = 26,
+            StartSizeMax = 42,
             StartColor = Color4.White,
             EndColor = colour.WithAlpha(0),
             EndScale = 0.5f,

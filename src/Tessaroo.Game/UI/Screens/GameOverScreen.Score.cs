@@ -105,8 +105,8 @@ public sealed partial class GameOverScreen
 
     /// <summary>
     /// The new-record show: the crown and the title grow in, the ribbon stamps under them, and after a
-    /// second the background clears, the title blows away and the crown flies to the best score. The
-    /// count-up follows.
+    /// second the background clears, the title blows away, the ribbon fades and the crown flies to the
+    /// best score. The count-up follows.
     /// </summary>
     public void ShowNewRecord(int score)
     {
@@ -136,6 +136,8 @@ public sealed partial class GameOverScreen
         seq.Insert(RecordLeaveAt, crown.MoveTo(crownTarget, RecordLeaveSeconds));
         seq.Insert(RecordLeaveAt, crown.ScaleTo(crownScale, RecordLeaveSeconds).SetEase(Ease.InBack));
         seq.Insert(RecordLeaveAt, trTitles.FadeGroupTo(0, RecordLeaveSeconds));
+        // The ribbon goes with the title rather than vanishing with the group at the end.
+        seq.Insert(RecordLeaveAt, imgNewRecordRibbon.FadeGroupTo(0, RecordLeaveSeconds));
         seq.Insert(RecordLeaveAt, trTitles.ScaleTo(2, TitleLeaveSeconds).SetEase(Ease.InBack));
         seq.InsertCallback(RecordShowSeconds, () =>
         {

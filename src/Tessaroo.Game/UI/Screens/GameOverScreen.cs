@@ -52,7 +52,7 @@ public sealed partial class GameOverScreen : Node
         imgReplay = result.AddChild(new Button(nameof(imgReplay), "ui/button")
         {
             Size = new Vector2(380, 128),
-            LocalPosition = new Vector3(0, -170, 0),
+            LocalPosition = new Vector3(0, -145, 0),
             Color = ScreenKit.GreenButton,
             OnClick = OnReplayButtonPressed,
         });
@@ -63,7 +63,8 @@ public sealed partial class GameOverScreen : Node
         HomeButton = OptionButton(options, "btnHome", "icon/home", -190, TextTags.Home, "Home", OnHomeButtonPressed);
         ShareButton = OptionButton(options, "btnShare", "icon/share", 0, TextTags.ShareButton, "SHARE", OnShareButtonPressed);
         ShopButton = OptionButton(options, "btnShop", "icon/shop", 190, TextTags.Shop, "Shop", OnShopButtonPressed);
-        ShareNotice = result.AddChild(new ShareNotice { LocalPosition = new Vector3(0, -545, 0) });
+        // Between the replay button and the row of buttons, clear of the banner strip at the bottom.
+        ShareNotice = result.AddChild(new ShareNotice { LocalPosition = new Vector3(0, -268, 0) });
 
         trNewRecord = AddChild(new Node(nameof(trNewRecord)) { LocalPosition = NewRecordAt });
         imgNewRecordBg = trNewRecord.AddChild(new Image(nameof(imgNewRecordBg), "ui/white")

@@ -22,8 +22,8 @@ public sealed class ShareNotice : Node
     public ShareNotice()
         : base(nameof(ShareNotice))
     {
-        Strip = AddChild(new Image("strip", "ui/panel") { Size = new Vector2(600, 76), Color = new Color4(0.05f, 0.08f, 0.18f, 0.9f) });
-        Text = ScreenKit.Caption(this, "text", TextTags.ShareCopied, "Copied to the clipboard", 30);
+        Strip = AddChild(new Image("strip", "ui/panel") { Size = new Vector2(580, 66), Color = new Color4(0.05f, 0.08f, 0.18f, 0.9f) });
+        Text = ScreenKit.Caption(this, "text", TextTags.ShareCopied, "Copied to the clipboard", 28);
         SetActive(false);
     }
 
