@@ -29,6 +29,9 @@ public sealed class Explosion : Recycler
     /// <summary>The shower of sparks.</summary>
     public readonly ParticleEmitter sparks;
 
+    /// <summary>The white-hot core that flashes first.</summary>
+    public readonly Image flash;
+
     private readonly float ringSize;
 
     /// <summary>A blast of kind <paramref name="number"/> (1 … 5).</summary>
@@ -42,6 +45,7 @@ public sealed class Explosion : Recycler
         ringSize = span * 1.15f;
         ring = AddChild(new Image("ring", "fx/ring") { Size = new Vector2(ringSize, ringSize), Color = look.Rim.WithAlpha(0) });
         particle = AddChild(new ParticleBurst("particle", "fx/blast", new Vector2(span, span), (float)Lifetime));
+        flash = AddChild(new Image("flash", "fx/blast") { Size = new Vector2(span * 0.7f, span * 0.7f), Color = Color4.White.WithAlpha(0) });
         particle.SetMaterial("explosion" + Number.ToString(CultureInfo.InvariantCulture), look.Core);
         sparks = AddChild(new ParticleEmitter("sparks", look.Sparks)
         {
@@ -54,8 +58,8 @@ public sealed class Explosion : Recycler
             Direction = 90,
             SpreadAngle = 360,
             Gravity = new Vector2(0, -span * 2),
-            StartSizeMin = cell * 0.25f,
-            StartSizeMax = cell * 0.5f,
+            StartSizeMin = cell * 0.35f,
+            StartSizeMax = cell * 0.7f,
             StartColor = Color4.White,
             EndColor = look.Rim.WithAlpha(0),
             StartScale = 1,
@@ -84,6 +88,11 @@ public sealed class Explosion : Recycler
         ring.Alpha = 1;
         ring.ScaleTo(1, (float)Lifetime).SetEase(Ease.OutCubic);
         ring.FadeTo(0, (float)Lifetime).SetEase(Ease.InQuad);
+        Scene?.Tweens.Kill(flash);
+        flash.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        flash.Alpha = 1;
+        flash.ScaleTo(1.4f, (float)Lifetime * 0.6f).SetEase(Ease.OutQuad);
+        flash.FadeTo(0, (float)Lifetime * 0.6f).SetEase(Ease.InQuad);
         Invoke(Lifetime, Recycle);
     }
 }

@@ -117,7 +117,7 @@ public class ItemChainTests
     [Fact]
     public void A_cell_under_the_three_by_three_block_fires_its_own_item_and_the_turn_waits_for_it()
     {
-        var game = TestGame.Playing(["....", "..#.", ".##.", "..#."], [Shapes.Boom3x3, Shapes.Single]);
+        var game = TestGame.Playing(["....", "..#.", ".##.", "..#."], [Shapes.Boom3x3, -1, -1]);
         game.Cell(2, 2).SetItem(FISH_TYPE.BOMB_1);
         game.Drag(slot: 0, to: (2, 2));
         game.RunUntil(() => Out(game, "Explosion 3").Count > 0, 1, "the blast");
@@ -126,7 +126,11 @@ public class ItemChainTests
         Assert.Equal(game.Cell(3, 3).Position, Out(game, "Explosion 3")[0].Position);
         Assert.True(game.Cell(1, 2).isFilled);
         Assert.True(game.Cell(2, 1).isFilled);
+        // No new shapes are dealt while the bomb is still to go off.
+        game.RunFor(0.3);
+        Assert.All(game.Screen.OfferSlots, s => Assert.Null(s.Shape_Info));
         game.RunUntilSettled();
+        Assert.All(game.Screen.OfferSlots, s => Assert.NotNull(s.Shape_Info));
 
         // The bomb's ring reached past the block 0.35 s + 0.05 s after the drop, and the turn waited.
         Assert.False(game.Cell(1, 2).isFilled);

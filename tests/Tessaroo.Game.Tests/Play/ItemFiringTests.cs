@@ -70,6 +70,23 @@ public class ItemFiringTests
         Assert.Same(game.Pools.transformPool, blast.Parent);
     }
 
+    [Fact]
+    public void The_end_marker_value_fires_like_the_last_bomb_with_its_blast_a_little_off_the_cell()
+    {
+        var game = ItemBoard.Full();
+        var at = game.Cell(5, 5).Position;
+        ItemBoard.Fire(game, (5, 5), FISH_TYPE.MAX);
+        game.RunUntil(() => Out(game, "Explosion 5").Count == 1, 1, "the blast");
+        var offset = Out(game, "Explosion 5")[0].Position - at;
+        Assert.Equal(12.8f, offset.X, 3);
+        Assert.Equal(-12.8f, offset.Y, 3);
+        Assert.DoesNotContain("bomb", game.Sounds);
+        ItemBoard.RunUntilStill(game);
+        Assert.Equal([____, ____, ____, ____, ".....x....", "....xxx...", ".....x....", ____, ____, ____], ItemBoard.Emptied(game));
+    }
+
+    private const string ____ = "..........";
+
     // Seconds after the item's cell was cleared at which a cell of its pattern empties.
     public static TheoryData<FISH_TYPE, (double At, int Row, int Col)[]> Timings => new()
     {
