@@ -28,6 +28,8 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("fx/blast", 128, 128, EffectPainter.Blast));
         list.Add(new SpriteDef("fx/streak", 256, 40, EffectPainter.Streak));
         list.Add(new SpriteDef("fx/sparkle", 64, 64, EffectPainter.Sparkle));
+        list.Add(new SpriteDef("fx/trail", 256, 40, EffectPainter.Trail));
+        list.Add(new SpriteDef("fx/ring", 160, 160, EffectPainter.Ring));
         list.Add(new SpriteDef("fx/stone", 32, 32, EffectPainter.Stone));
         list.Add(new SpriteDef("fx/spark", 32, 32, EffectPainter.Spark));
         list.Add(new SpriteDef("fx/crown_glow", 192, 192, EffectPainter.CrownGlow));
