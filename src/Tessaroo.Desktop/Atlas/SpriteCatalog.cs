@@ -29,6 +29,7 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("fx/streak", 256, 40, EffectPainter.Streak));
         list.Add(new SpriteDef("fx/sparkle", 64, 64, EffectPainter.Sparkle));
         list.Add(new SpriteDef("fx/stone", 32, 32, EffectPainter.Stone));
+        list.Add(new SpriteDef("fx/rescue", 128, 128, RescuePainter.Bomb));
         list.Add(new SpriteDef("glow/3x3", 224, 224, EffectPainter.GlowFrame));
         list.Add(new SpriteDef("ui/panel", 96, 96, EffectPainter.Panel, Border: 32));
         list.Add(new SpriteDef("ui/button", 192, 104, EffectPainter.Button, Border: 46));
