@@ -222,6 +222,7 @@ public sealed class TessarooGame
         var pause = Stack.AddFixed(new PausedScreen(), StackManager.PausedName);
         pause.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
         Stack.pauseSceen = pause;
+        Stack.recueScreen = Stack.AddFixed(new RescueScreen(), StackManager.RescueName);
         Stack.gameOverScreen = Stack.AddFixed(new GameOverScreen(), StackManager.GameOverName);
         Stack.quitConfirmGameScreen = Stack.AddFixed(new QuitconfirmGame(), StackManager.QuitConfirmName);
         Stack.settingsScreen = Stack.AddFixed(new SettingsScreen(), StackManager.SettingsName);
@@ -229,6 +230,7 @@ public sealed class TessarooGame
         shop.ShowRewardedAd = granted => Context.Ads?.ShowRewardedAd(granted);
         Stack.shopScreen = shop;
         Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
+        Scene.Root.AddChild(new EffectManager());
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();
         if (Options.Ads is { } ads)

@@ -33,6 +33,7 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("fx/stone", 32, 32, EffectPainter.Stone));
         list.Add(new SpriteDef("fx/spark", 32, 32, EffectPainter.Spark));
         list.Add(new SpriteDef("fx/crown_glow", 192, 192, EffectPainter.CrownGlow));
+        list.Add(new SpriteDef("fx/rescue", 128, 128, RescuePainter.Bomb));
         list.Add(new SpriteDef("glow/3x3", 224, 224, EffectPainter.GlowFrame));
         list.Add(new SpriteDef("ui/panel", 96, 96, EffectPainter.Panel, Border: 32));
         list.Add(new SpriteDef("ui/button", 192, 104, EffectPainter.Button, Border: 46));

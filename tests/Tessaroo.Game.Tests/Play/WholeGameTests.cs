@@ -97,19 +97,22 @@ public sealed class WholeGameTests
         while (player.PlayTurn())
         {
         }
+        // The player has declined the rescue; the filled cells grey one by one, the empty ones stay as they are.
         var ended = game.PlayScreen!;
         int score = ended.Score!.Score;
-        var greys = new List<float>();
-        ended.Play.BoardEnded += () => greys.AddRange(ended.Play.blockGrid.Select(c => c.blockSprite.Grey));
-        for (int i = 0; i < 240; i++) player.Step(); // the board greys cell by cell
+        var filled = ended.Play.blockGrid.Where(c => c.blockID != -1).ToList();
+        var empty = ended.Play.blockGrid.Where(c => c.blockID == -1).ToList();
+        Assert.NotEmpty(filled);
+        for (int i = 0; i < 240 && !filled.TrueForAll(c => c.blockSprite.Grey >= 0.9f - 1e-4f); i++) player.Step();
+        Assert.All(filled, c => Assert.Equal(0.9f, c.blockSprite.Grey, 3));
+        Assert.All(empty, c => Assert.Equal(0f, c.blockSprite.Grey));
+        for (int i = 0; i < 240 && !ended.IsDestroyed; i++) player.Step(); // the board leaves
 
         var afterCrash = ((MemoryStore)game.Store).FlushedCopy();
         Assert.False(afterCrash.HasKey("ClassicMode"));
         Assert.Equal(0, afterCrash.GetInt("blockOverlapCount"));
         Assert.Equal(score, game.DataManager!.gameData.bestScore10x10);
         Assert.Equal(1, game.DataManager.gameData.bestScoreCount);
-        Assert.Equal(100, greys.Count);
-        Assert.All(greys, g => Assert.Equal(0.9f, g, 3));
 
         // The finished board has closed; the game-over screen shows the final score over the canvas.
         Assert.True(ended.IsDestroyed);
