@@ -22,8 +22,6 @@ public sealed partial class GamePlay
     /// <summary>The scale the rescue bomb is shown at.</summary>
     public const float RescueItemScale = 3;
 
-    /// <summary>How far, in world units, the blast effect sits right of and below the centre block's bottom-left cell.</summary>
-    public const float RescueBlastShift = 0.1f;
 
     /// <summary>Rescues allowed per game; a negative value means no limit.</summary>
     public int MaxAllowedRescuePerGame = 1;
@@ -37,7 +35,6 @@ public sealed partial class GamePlay
     /// <summary>A rescue is being carried out: from the watched video to the end of the blast.</summary>
     public bool isRescueRunning;
 
-    private readonly List<(int Row, int Col)> ringCells = [];
 
     private void ShowRescue()
     {
@@ -80,19 +77,16 @@ public sealed partial class GamePlay
         var context = Ctx;
         int rows = Generator.TotalRows, columns = Generator.TotalColumns;
         var (m, n) = RescueArea.Centre(rows, columns);
-        if (GetBlock(m, n) is { } centre) ShakeRescueRings(centre);
+        if (GetBlock(m, n) is { } centre) StartRoutine(ShakeRhombusBlock(centre, -1));
         foreach (var quarter in RescueArea.Quarters(rows, columns))
         {
-            if (GetBlock(quarter.Row, quarter.Col) is { } start) StartRoutine(BreakRescueQuarter(start, quarter));
+            if (GetBlock(quarter.Row, quarter.Col) is { } start)
+                StartRoutine(BreakQuarterBlock(start, RescueArea.Radius, quarter.MinX, quarter.MaxX, quarter.MinY, quarter.MaxY));
         }
         context.Sound.Play(SndIds.bomb);
         context.Sound.Vibration(1);
         ShakeUI();
-        if (GetBlock(m + 1, n) is { } corner)
-        {
-            float shift = RescueBlastShift * Scene.LayoutPerWorldUnit;
-            ShowRescueBlastEffect(corner.Position + new Vector3(shift, -shift, 0));
-        }
+        if (GetBlock(m + 1, n) is { } corner) ShowExplosinEffect(corner, Core.FISH_TYPE.MAX);
         StartRoutine(EndExecuteRescue());
     }
 
