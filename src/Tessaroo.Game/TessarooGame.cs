@@ -40,7 +40,7 @@ public sealed class GameOptions
     /// <summary>The six difficulty lists; with the shipped catalogue none loads the shipped ones, with a given catalogue none deals every plain shape.</summary>
     public ShapeBlockLists? ShapeLists { get; init; }
 
-    /// <summary>The fish list (names, gauge windows, unlock scores) the host loaded and checked; none without one.</summary>
+    /// <summary>The fish list (names, gauge windows, unlock scores) the host loaded and checked; none loads the shipped one from <see cref="Assets"/> when it is there.</summary>
     public FishList? FishList { get; init; }
 
     /// <summary>The sound output; none records sounds without playing them.</summary>
@@ -206,6 +206,9 @@ public sealed class TessarooGame
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
+        // The fish list decides when a fish joins the collection; without one no fish ever joins.
+        var fishList = Options.FishList ?? (Assets.Exists(FishListLoader.AssetName) ? FishListLoader.Load(Assets) : null);
+        if (fishList != null) Scene.Root.AddChild(new LevelManager(fishList));
         Scene.Root.AddChild(new InputManager());
         Scene.Root.AddChild(new GameController(Options.Quit ?? (() => QuitRequested = true), Options.IsInternetAvailable ?? (() => false)));
         var canvas = Scene.Root.AddChild(new Node("UICanvas") { Size = Scene.CanvasSize });

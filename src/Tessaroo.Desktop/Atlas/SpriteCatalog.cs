@@ -25,6 +25,7 @@ internal static class SpriteCatalog
             int type = i;
             list.Add(new SpriteDef("fish/" + type.ToString(CultureInfo.InvariantCulture), FishPainter.Size, FishPainter.Size, c => FishPainter.Fish(c, type)));
         }
+        FishRigPainter.AddAll(list);
         list.Add(new SpriteDef("fx/blast", 128, 128, EffectPainter.Blast));
         list.Add(new SpriteDef("fx/streak", 256, 40, EffectPainter.Streak));
         list.Add(new SpriteDef("fx/sparkle", 64, 64, EffectPainter.Sparkle));

@@ -42,6 +42,7 @@ public sealed partial class PlayScreen
         Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         Score = score;
         Play.Score = score;
+        AttachNewFish(score);
         Spawner.ScoreSource = () => score.Score;
         score.TierThresholds = [Spawner.changeScore1, Spawner.changeScore2, Spawner.changeScore3, Spawner.changeScore4, Spawner.changeScore5];
         EffectLayer.AddChild(new ComboNotice { LocalPosition = new Vector3(0, 160, 0) });

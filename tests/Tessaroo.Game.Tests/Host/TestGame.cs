@@ -52,6 +52,9 @@ public sealed partial class TestGame
     /// <summary>What the game's nodes share: flags, counters, managers.</summary>
     public GameContext Context => Game.Context;
 
+    /// <summary>The shipped fish list: when each fish joins the collection, as in the game.</summary>
+    public static readonly Tessaroo.Game.Progress.FishList ShippedFish = Tessaroo.Game.Progress.FishListLoader.Load(DirectoryAssetSource.BesideProgram());
+
     public PoolManager Pools => Game.Pools ?? throw new InvalidOperationException("the managers were not started");
 
     /// <summary>A host whose game has not started yet (no managers, no screen).</summary>
@@ -72,6 +75,7 @@ public sealed partial class TestGame
             ShowIntro = showIntro,
             Ads = ads,
             Language = language,
+            FishList = ShippedFish,
         });
         return new TestGame(game, store);
     }

@@ -189,7 +189,7 @@ public class LanguageTests
         Assert.Equal("4초 후 닫기", label.Text);
 
         TextTag.Attach(label, TextTags.FishUnlock, 12000);
-        Assert.Equal("12,000점을 넘기면 획득", label.Text);
+        Assert.Equal("12,000점\n달성 시 획득", label.Text);
     }
 
     [Fact]

@@ -7,10 +7,11 @@ using Tessaroo.Game.Services;
 namespace Tessaroo.Game.UI.Screens;
 
 /// <summary>
-/// The screen between games: pages for the 10 × 10 board and the 8 × 8 board (and the fish book once it
-/// exists) that slide in and out, each with its continue and new-game buttons, plus the shop and settings.
-/// Continue is shown exactly when the board has a readable stored game; the 8 × 8 board opens once a
-/// 10 × 10 game has passed 11,999 points.
+/// The screen between games: pages for the 10 × 10 board, the 8 × 8 board and the fish book that slide
+/// in and out, the board pages with their continue and new-game buttons, plus the shop and settings, with
+/// decorative fish swimming behind it all. Continue is shown exactly when the board has a readable stored
+/// game; the 8 × 8 board opens once a 10 × 10 game has passed 11,999 points; the fish book's button wears
+/// a "new" mark while a fish joined the collection that the book has not shown yet.
 /// </summary>
 public sealed partial class HomePanel : Node
 {
@@ -24,12 +25,14 @@ public sealed partial class HomePanel : Node
     {
         Size = Scene.CanvasSize;
         AddChild(new Image("background", "bg/play") { Size = Scene.CanvasSize, BlocksPointer = true });
+        Swimmers = AddChild(HomeSwimmers.Build());
         AddChild(new Label("logo", "Tessaroo", 104) { LocalPosition = new Vector3(0, 470, 0), Outline = new Color4(0.05f, 0.1f, 0.3f, 1) });
         ScreenKit.Caption(this, "tagline", "txt-home-tagline", "Fill the lines, clear the board", 30, new Vector3(0, 390, 0)).Color = ScreenKit.Gold;
         screenPanel = AddChild(new Node("screenPanel"));
         home = screenPanel.AddChild(BuildModePage("home", "txt-mode-10x10", "10 × 10", 0));
         tile8x8 = screenPanel.AddChild(BuildModePage("tile8x8", "txt-mode-8x8", "8 × 8", 1));
         toyBook = screenPanel.AddChild(new Node("toyBook"));
+        FishBook = toyBook.AddChild(new FishBook { Close = () => ChangeScreen(home) });
         foreach (var page in new[] { home, tile8x8, toyBook })
         {
             page.SetActive(false);
@@ -38,13 +41,13 @@ public sealed partial class HomePanel : Node
         BuildLockedEntry();
         HomePanelBtn =
         [
-            PageButton("btn10x10", "txt-mode-10x10", "10 × 10", -130, () => OnScreenButtonPress(home)),
-            PageButton("btn8x8", "txt-mode-8x8", "8 × 8", 130, () => OnScreenButtonPress(tile8x8)),
-            PageButton("btnFishBook", "txt-fish-book", "Fish book", 0, () => OnScreenButtonPress(toyBook)),
+            PageButton("btn10x10", "txt-mode-10x10", "10 × 10", -PageButtonStep, () => OnScreenButtonPress(home)),
+            PageButton("btn8x8", "txt-mode-8x8", "8 × 8", 0, () => OnScreenButtonPress(tile8x8)),
+            PageButton("btnFishBook", "txt-fish-book", "Fish book", PageButtonStep, () => OnScreenButtonPress(toyBook)),
         ];
-        // The fish book's page and button wait for the fish book itself.
-        HomePanelBtn[2].SetActive(false);
-        newImg = HomePanelBtn[2].AddChild(new Image("newImg", "ui/circle") { Size = new Vector2(26, 26), LocalPosition = new Vector3(110, 34, 0), Color = new Color4(1, 0.3f, 0.3f, 1) });
+        var corner = (PageButtonSize / 2) - new Vector2(14, 12);
+        newImg = HomePanelBtn[2].AddChild(new Image("newImg", "ui/circle") { Size = new Vector2(30, 30), LocalPosition = new Vector3(corner, 0), Color = new Color4(1, 0.3f, 0.3f, 1) });
+        newImg.AddChild(new Image("dot", "ui/circle") { Size = new Vector2(12, 12), Color = new Color4(1, 0.92f, 0.75f, 1) });
         ShopButton = ScreenKit.IconButton(this, "btnShop", "icon/shop", 92, new Vector3(-290, 560, 0), ScreenKit.BlueButton, OnShopButtonPressed);
         SettingsButton = ScreenKit.IconButton(this, "btnSettings", "icon/settings", 92, new Vector3(290, 560, 0), ScreenKit.BlueButton, OnSettingsButtonPressed);
     }
@@ -57,6 +60,12 @@ public sealed partial class HomePanel : Node
     public Node tile8x8 { get; }
 
     public Node toyBook { get; }
+
+    /// <summary>The fish book on the <see cref="toyBook"/> page.</summary>
+    public FishBook FishBook { get; }
+
+    /// <summary>The decorative fish behind the panel.</summary>
+    public Node Swimmers { get; }
 
     /// <summary>The page buttons: 0 = 10 × 10, 1 = 8 × 8, 2 = fish book.</summary>
     public Button[] HomePanelBtn { get; }
@@ -113,9 +122,15 @@ public sealed partial class HomePanel : Node
         dailyWaitObj[1] = locked;
     }
 
+    /// <summary>The size of a page button; the three stand side by side with <see cref="PageButtonStep"/> between centres.</summary>
+    public static readonly Vector2 PageButtonSize = new(212, 92);
+
+    public const float PageButtonStep = 226;
+
     private Button PageButton(string name, string tag, string text, float x, Action onClick)
     {
-        var button = ScreenKit.TextButton(this, name, tag, text, new Vector2(240, 96), new Vector3(x, -462, 0), ScreenKit.GreyButton, onClick);
+        var button = ScreenKit.TextButton(this, name, tag, text, PageButtonSize, new Vector3(x, -462, 0), ScreenKit.GreyButton, onClick);
+        if (button.FindChild("label") is Label label) label.FontSize = 34;
         return button;
     }
 
