@@ -12,7 +12,7 @@ namespace Tessaroo.Game.Progress.Swimmers;
 public sealed class FishBuild
 {
     /// <summary>Room around every piece for its outline.</summary>
-    public const float Margin = 4;
+    public const float Margin = 5;
 
     /// <summary>Reach of a starfish's arm from its centre.</summary>
     public const float ArmReach = 54;
@@ -137,20 +137,38 @@ public sealed class FishBuild
     {
         const float m = Margin;
         var (dFrom, dTo) = DorsalBase;
-        float sweep = Dorsal is FishFin.Tall or FishFin.Sail ? DorsalHeight * 0.45f : DorsalHeight * 0.3f;
+        float dSpan = dTo - dFrom;
+        float sweep = Dorsal is FishFin.Tall or FishFin.Sail ? DorsalHeight * 0.45f : DorsalHeight * 0.35f;
+        float dLeft = dFrom - sweep - m, dRight = dTo + m;
+        if (Dorsal == FishFin.Round)
+        {
+            float r1 = (Ry * 0.25f) + DorsalHeight, r2 = (Ry * 0.25f) + (DorsalHeight * 0.75f);
+            dLeft = MathF.Min(dLeft, dFrom + (dSpan * 0.3f) - r1 - m);
+            dRight = MathF.Max(dRight, dFrom + (dSpan * 0.76f) + r2 + m);
+        }
+        var (bFrom, bTo) = BellyBase;
+        float bSpan = bTo - bFrom;
+        float bLeft = bFrom - m - (BellyHeight * (Belly == FishFin.Flowing ? 0.9f : 0.5f)), bRight = bTo + m;
+        if (Belly == FishFin.Round)
+        {
+            float r = (Ry * 0.25f) + BellyHeight, c = bFrom + (bSpan * 0.45f);
+            bLeft = MathF.Min(bLeft, c - r - m);
+            bRight = MathF.Max(bRight, c + r + m);
+        }
+        // The fins' bases lie inside the body: their rectangles reach in far enough for the outline.
         parts.Add(new FishPart("belly", "belly", FishPartKind.Belly,
-            new Vector2(BellyBase.From - m - (BellyHeight * (Belly == FishFin.Flowing ? 0.9f : 0.5f)), -Ry - BellyHeight - m),
-            new Vector2(BellyBase.To + m, -Ry * 0.4f),
-            new Vector2((BellyBase.From + BellyBase.To) / 2, -Ry * 0.8f)));
+            new Vector2(bLeft, -Ry - BellyHeight - m),
+            new Vector2(bRight, (-Ry * 0.5f) + m + 2),
+            new Vector2((bFrom + bTo) / 2, -Ry * 0.8f)));
         parts.Add(new FishPart("dorsal", "dorsal", FishPartKind.Dorsal,
-            new Vector2(dFrom - sweep - m, Ry * 0.4f),
-            new Vector2(dTo + m, Ry + DorsalHeight + m),
+            new Vector2(dLeft, (Ry * 0.5f) - m - 2),
+            new Vector2(dRight, Ry + DorsalHeight + m),
             new Vector2((dFrom + dTo) / 2, Ry * 0.8f)));
         var root = TailRoot;
         float reach = Tail == FishTail.Veil ? TailSpread + (TailLength * 0.2f) : TailSpread;
         parts.Add(new FishPart("tail", "tail", FishPartKind.Tail,
             new Vector2(root.X - TailLength - m, -reach - m),
-            new Vector2(root.X + 14, reach + m),
+            new Vector2(root.X + 14 + m, reach + m),
             root));
         float spike = Spikes;
         parts.Add(new FishPart("body", "body", FishPartKind.Body,
@@ -170,7 +188,7 @@ public sealed class FishBuild
         for (int k = 0; k < 5; k++)
         {
             parts.Add(new FishPart("arm" + k.ToString(CultureInfo.InvariantCulture), "arm", FishPartKind.Arm,
-                new Vector2(-ArmHalfWidth - m, -8), new Vector2(ArmHalfWidth + m, ArmReach + m), Vector2.Zero, k * 72));
+                new Vector2(-ArmHalfWidth - m - 2, -13), new Vector2(ArmHalfWidth + m + 2, ArmReach + m), Vector2.Zero, k * 72));
         }
         parts.Add(new FishPart("body", "body", FishPartKind.Body,
             new Vector2(-DiscRadius - m, -DiscRadius - m), new Vector2(DiscRadius + m, DiscRadius + m), Vector2.Zero));
