@@ -51,9 +51,26 @@ internal static partial class FishRigPainter
         }
     }
 
-    private static void Paint(Canvas c, FishBuild b, FishPart part)
+    /// <summary>
+    /// The whole figure of <paramref name="fishType"/> at rest in one picture of <paramref name="size"/>
+    /// pixels square, centred: the board's cells and the flying fish show the same fish as the book.
+    /// </summary>
+    public static void Whole(Canvas c, int fishType, int size)
     {
-        var pen = new FishPen(c, part.Min, part.Max);
+        var b = FishBuilds.Of(fishType);
+        var (min, max) = b.Extent;
+        var extent = max - min;
+        float scale = (size - 4) / MathF.Max(extent.X, extent.Y);
+        var half = new Vector2(size / 2f / scale);
+        var centre = (min + max) / 2;
+        var pen = new FishPen(c, centre - half, centre + half, scale);
+        foreach (var part in b.Parts) Paint(pen.Turned(part.Pivot, part.BaseRotation), b, part);
+    }
+
+    private static void Paint(Canvas c, FishBuild b, FishPart part) => Paint(new FishPen(c, part.Min, part.Max), b, part);
+
+    private static void Paint(FishPen pen, FishBuild b, FishPart part)
+    {
         var look = Looks[b.FishType - 1];
         switch (part.Kind)
         {
@@ -84,29 +101,28 @@ internal static partial class FishRigPainter
     // The whole figure at rest in one flat white shape, outline included: tinted, the locked look.
     private static void Silhouette(FishPen pen, FishBuild b)
     {
-        var shapes = new List<Func<Vector2, float>>();
         foreach (var part in b.Parts)
         {
             var shape = PartShape(b, part);
-            if (part.BaseRotation == 0)
-            {
-                shapes.Add(shape);
-                continue;
-            }
-            float r = -part.BaseRotation * MathF.PI / 180, cos = MathF.Cos(r), sin = MathF.Sin(r);
-            var pivot = part.Pivot;
-            shapes.Add(p =>
-            {
-                var q = p - pivot;
-                return shape(pivot + new Vector2((q.X * cos) - (q.Y * sin), (q.X * sin) + (q.Y * cos)));
-            });
+            var (from, to) = TurnedBox(part);
+            pen.Turned(part.Pivot, part.BaseRotation).Fill(p => shape(p) - 2.2f, Rgba.White, from, to);
         }
-        pen.Fill(p =>
+    }
+
+    // The box a piece covers in the figure once turned about its joint.
+    private static (Vector2, Vector2) TurnedBox(FishPart part)
+    {
+        float r = part.BaseRotation * MathF.PI / 180, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        var from = new Vector2(float.MaxValue);
+        var to = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[part.Min, part.Max, new(part.Min.X, part.Max.Y), new(part.Max.X, part.Min.Y)])
         {
-            float d = float.MaxValue;
-            foreach (var shape in shapes) d = MathF.Min(d, shape(p));
-            return d - 2.2f;
-        }, Rgba.White);
+            var q = corner - part.Pivot;
+            var w = part.Pivot + new Vector2((q.X * cos) - (q.Y * sin), (q.X * sin) + (q.Y * cos));
+            from = Vector2.Min(from, w);
+            to = Vector2.Max(to, w);
+        }
+        return (from, to);
     }
 
     private static Func<Vector2, float> PartShape(FishBuild b, FishPart part) => part.Kind switch
@@ -160,11 +176,21 @@ internal static partial class FishRigPainter
         return p =>
         {
             float d = Ellipse(p, b.Rx, b.Ry);
-            foreach (var s in spikes) d = MathF.Min(d, Sdf.Polygon(p, s) - 0.6f);
+            if (spikes.Length > 0 && d < b.Spikes + 8) d = MathF.Min(d, NearestSpike(spikes, p) - 0.6f);
             if (bill.Length > 0) d = MathF.Min(d, Sdf.Polygon(p, bill) - 0.8f);
             if (crown.Length > 0) d = MathF.Min(d, Sdf.Polygon(p, crown));
             return d;
         };
+    }
+
+    // The spines stand every 30 degrees from 15: only the two either side of a point's direction can be nearest.
+    private static float NearestSpike(Vector2[][] spikes, Vector2 p)
+    {
+        float deg = (MathF.Atan2(p.Y, p.X) * 180 / MathF.PI) - 15;
+        int i = (int)MathF.Floor(deg / 30);
+        float d = float.MaxValue;
+        for (int k = i - 1; k <= i + 2; k++) d = MathF.Min(d, Sdf.Polygon(p, spikes[((k % 12) + 12) % 12]));
+        return d;
     }
 
     private static void Body(FishPen pen, FishBuild b, FishLook look)
@@ -178,7 +204,7 @@ internal static partial class FishRigPainter
         var belly = Rgba.Hex(look.Belly);
         pen.Halo(p => Shape(p + new Vector2(0, 2)), new Rgba(0, 0, 0, 0.22f), 3);
         pen.Fill(p => Shape(p) - 2.2f, Ink);
-        foreach (var s in spikes) pen.Fill(p => Sdf.Polygon(p, s) - 0.6f, belly.Mix(Rgba.White, 0.4f));
+        if (spikes.Length > 0) pen.Fill(p => Ellipse(p, rx, ry) < b.Spikes + 8 ? NearestSpike(spikes, p) - 0.6f : float.MaxValue, belly.Mix(Rgba.White, 0.4f));
         if (bill.Length > 0) pen.Fill(p => Sdf.Polygon(p, bill) - 0.8f, p => Rgba.Hex(look.Extra).Mix(body, Math.Clamp((rx + b.Bill - p.X) / b.Bill, 0, 1) * 0.5f));
         pen.Fill(p => Ellipse(p, rx, ry), p =>
         {

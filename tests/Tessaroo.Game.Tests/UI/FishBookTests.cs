@@ -61,8 +61,16 @@ public sealed class FishBookTests
                 Assert.True(item.goLockFishtem.ActiveInHierarchy);
                 Assert.Equal($"fishrig/{i + 1}/silhouette", item.goLockFishtem.Sprite);
                 Assert.True(item.goLockFishtem.Color.R < 0.1f && item.goLockFishtem.Color.G < 0.1f, "a locked fish is a dark silhouette");
-                Assert.True(item.txtUnlockScore.ActiveInHierarchy);
-                Assert.Equal($"Score {unlock[i]:N0}\nto unlock", item.txtUnlockScore.Text);
+                if (i < 12)
+                {
+                    Assert.True(item.txtUnlockScore.ActiveInHierarchy);
+                    Assert.Equal($"Score {unlock[i]:N0}\nto unlock", item.txtUnlockScore.Text);
+                }
+                else
+                {
+                    // The collection ends with fish 12: no score can bring fish 13 or 14, so none is promised.
+                    Assert.False(item.txtUnlockScore.ActiveInHierarchy, $"fish {i + 1} promises a score that never brings it");
+                }
             }
         }
     }

@@ -10,7 +10,8 @@ namespace Tessaroo.Game.UI.Screens;
 
 /// <summary>
 /// One fish of the fish book: once collected, its figure on a bright tile with its name; until then a
-/// dark silhouette on a dark tile with the score that unlocks it.
+/// dark silhouette on a dark tile with the score that unlocks it (none for the fish the collection
+/// never reaches).
 /// </summary>
 public sealed class FishBookListItem : Node
 {
@@ -104,7 +105,8 @@ public sealed class FishBookListItem : Node
         bool locked = gained < fishType;
         goLockFish.SetActive(locked);
         goLockFishtem.SetActive(locked);
-        txtUnlockScore.SetActive(locked && fish != null);
+        // The collection ends with fish 12: a fish beyond it shows no score, as no score would bring it.
+        txtUnlockScore.SetActive(locked && fish != null && fishType <= FishListLoader.LastCollectedFish);
         goFish.SetActive(!locked);
         fishItem.SetActive(!locked);
     }

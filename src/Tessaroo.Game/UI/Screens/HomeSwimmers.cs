@@ -23,8 +23,8 @@ public static class HomeSwimmers
         var under = Curve(area, "underCards", (520, -300), (180, -420), (-180, -250), (-520, -330));
         var bottom = Curve(area, "bottomLeft", (520, -585), (160, -620), (-160, -540), (-520, -570));
         var bottomBack = Curve(area, "bottomRight", (-520, -560), (-150, -600), (150, -530), (520, -590));
-        root.AddChild(new MyFish([new MyBezierPath(over, 13), new MyBezierPath(under, 15)], fishType: 1, scale: 0.75f) { delay = 2 });
-        root.AddChild(new Fish([new MyBezierPath(bottom, 21), new MyBezierPath(bottomBack, 19)], fishType: 9, scale: 0.6f) { delay = 3 });
+        root.AddChild(new MyFish([new MyBezierPath(over, 13), new MyBezierPath(under, 15)], fishType: 1, scale: 0.9f) { delay = 2 });
+        root.AddChild(new Fish([new MyBezierPath(bottom, 21), new MyBezierPath(bottomBack, 19)], fishType: 9, scale: 0.7f) { delay = 3 });
         var start = area.AddChild(new Node("dropInStart") { LocalPosition = new Vector3(-480, 330, 0) });
         var visitor = root.AddChild(new DoPathTween("dropIn") { startPoint = start, ease = Ease.OutSine, LocalScale = new Vector3(0.7f, 0.7f, 1) });
         visitor.AddChild(new FishRig(11, FishRig.Move));
