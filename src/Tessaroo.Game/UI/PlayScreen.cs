@@ -57,6 +57,7 @@ public sealed partial class PlayScreen : Node
         Spawner = AddChild(new BlockShapeSpawner { gamePlay = Play });
         Play.ShapeContainers.AddRange(slots);
         Play.ShapeKeep = KeepSlot;
+        BuildUndoAndBlock3x3();
     }
 
     private readonly ISessionStore sessions;
