@@ -18,10 +18,11 @@ public sealed partial class GamePlay
 
     /// <summary>
     /// A line clear, an item firing or a display is running; the aids then refuse. A drop or a settling
-    /// turn counts too: the re-deal must not overlap the turn that is still scoring its placement.
+    /// turn counts too (the re-deal must not overlap the turn that is still scoring its placement), and so
+    /// does a board that has ended.
     /// </summary>
     public bool IsAidBusy => this.Context() is not { } context || context.sClearActionCount != 0 || context.Effects.Any
-        || isBlockActionPlace || isTurnSettling;
+        || isBlockActionPlace || isTurnSettling || noMoveLeft;
 
     /// <summary>A tap on the undo button.</summary>
     public void ClickUndo()

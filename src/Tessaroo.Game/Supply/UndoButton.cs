@@ -16,7 +16,7 @@ namespace Tessaroo.Game.Supply;
 /// and a grant can still be watched, and the attention ring the offer check switches on when two shapes
 /// are blocked. A tap hands over to <see cref="GamePlay.ClickUndo"/>.
 /// </summary>
-public sealed class UndoButton : Button, IUndoSuggestion
+public sealed class UndoButton : Node, IUndoSuggestion
 {
     /// <summary>The strength of the grey effect of a button with no undo left.</summary>
     public const float GreyStrength = 0.9f;
@@ -40,6 +40,9 @@ public sealed class UndoButton : Button, IUndoSuggestion
 
     public readonly Image icon;
 
+    /// <summary>The disc that takes the taps; the ring pulses behind it.</summary>
+    public readonly Button button;
+
     /// <summary>The advertisement badge's animation.</summary>
     public Sequence? seq;
 
@@ -50,30 +53,28 @@ public sealed class UndoButton : Button, IUndoSuggestion
     private Sequence? attention;
 
     public UndoButton()
-        : base("undoButton", "ui/circle")
+        : base("undoButton")
     {
         Size = ButtonSize;
-        Color = new Color4(0.3f, 0.45f, 0.85f, 1);
-        undoParticle = AddChild(new Image("undoParticle", "ui/circle") { Size = ButtonSize * 1.25f, Color = RingColor });
-        undoParticle.SetAsFirstSibling();
+        undoParticle = AddChild(new Image("undoParticle", "ui/circle") { Size = ButtonSize * 1.3f, Color = RingColor });
         undoParticle.SetActive(false);
-        icon = AddChild(new Image("icon", "icon/undo") { Size = ButtonSize * 0.62f });
-        countBack = AddChild(new Image("countBack", "ui/circle")
+        button = AddChild(new Button("button", "ui/circle") { Size = ButtonSize, Color = new Color4(0.3f, 0.45f, 0.85f, 1), OnClick = Tapped });
+        icon = button.AddChild(new Image("icon", "icon/undo") { Size = ButtonSize * 0.62f });
+        countBack = button.AddChild(new Image("countBack", "ui/circle")
         {
             Size = new Vector2(32, 32),
             LocalPosition = new Vector3(24, -22, 0),
             Color = new Color4(0.1f, 0.13f, 0.28f, 1),
         });
         txtUndoItemCount = countBack.AddChild(new Label("txtUndoItemCount", "0", 22));
-        undoItemLock = AddChild(new Image("undoItemLock", "ui/lock") { Size = new Vector2(36, 36), LocalPosition = new Vector3(0, -4, 0) });
-        adImage = AddChild(new Image("adImage", "icon/video")
+        undoItemLock = button.AddChild(new Image("undoItemLock", "ui/lock") { Size = new Vector2(36, 36), LocalPosition = new Vector3(0, -4, 0) });
+        adImage = button.AddChild(new Image("adImage", "icon/video")
         {
             Size = new Vector2(34, 34),
             LocalPosition = AdBadgePos,
             Color = new Color4(1f, 0.45f, 0.4f, 1),
         });
         adImage.SetActive(false);
-        OnClick = Tapped;
     }
 
     /// <summary>The grey effect is switched on.</summary>
@@ -135,7 +136,7 @@ public sealed class UndoButton : Button, IUndoSuggestion
     {
         GreyOn = bFlag;
         if (!isAnim) GreyLevel = bFlag ? GreyStrength : 0;
-        Paint(this);
+        Paint(button);
         Paint(icon);
     }
 
@@ -218,6 +219,5 @@ public sealed class UndoButton : Button, IUndoSuggestion
     {
         seq = null;
         attention = null;
-        base.OnDisabled();
     }
 }

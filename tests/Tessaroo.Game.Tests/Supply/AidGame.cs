@@ -141,7 +141,7 @@ internal sealed class AidGame
     public int[] OfferIds() => [.. Screen.OfferSlots.Select(s => s.Shape_Info?.ShapeID ?? -1)];
 
     /// <summary>Taps the undo button as a finger does, then lets the tap guard pass.</summary>
-    public void TapUndo() => Game.TapButton(Undo);
+    public void TapUndo() => Game.TapButton(Undo.button);
 
     /// <summary>Presses and lets go of the undo button, a frame each, and no more.</summary>
     public void TapUndoOnly()

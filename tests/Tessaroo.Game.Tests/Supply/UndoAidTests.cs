@@ -64,13 +64,13 @@ public class UndoAidTests
     public void The_last_undo_greys_the_button_and_the_next_tap_offers_the_video_whose_reward_gives_two()
     {
         var host = AidGame.Playing(Crowded, [Square3, One, One], AidGame.UndoUnlocked(1));
-        Assert.False(host.Undo.EffectEnabled);
+        Assert.False(host.Undo.button.EffectEnabled);
 
         host.TapUndo();
 
         Assert.Equal(0, host.UndoCount);
-        Assert.True(host.Undo.EffectEnabled);
-        Assert.Equal(UndoButton.GreyStrength, host.Undo.Grey);
+        Assert.True(host.Undo.button.EffectEnabled);
+        Assert.Equal(UndoButton.GreyStrength, host.Undo.button.Grey);
         Assert.Equal(UndoButton.GreyStrength, host.Undo.icon.Grey);
         Assert.False(host.Undo.txtUndoItemCount.ActiveInHierarchy);
         Assert.True(host.Undo.adImage.ActiveInHierarchy);
@@ -89,7 +89,7 @@ public class UndoAidTests
         Assert.True(host.Undo.txtUndoItemCount.ActiveInHierarchy);
         Assert.Equal("2", host.Undo.txtUndoItemCount.Text);
         Assert.False(host.Undo.adImage.ActiveInHierarchy);
-        Assert.False(host.Undo.EffectEnabled);
+        Assert.False(host.Undo.button.EffectEnabled);
         // The grant is saved with the record at once.
         var saved = RecordJson.Read<GameData>(Cipher.Decrypt(host.Game.Store.GetString(MyDefine.PPKEY_SAVE_DATA)))!;
         Assert.Equal((2, 1), (saved.itemData!.undoItemCount, saved.showRefreshAdCount));
@@ -131,11 +131,11 @@ public class UndoAidTests
         Assert.Equal((0, 0), (host.UndoCount, host.Record.showRefreshAdCount));
     }
 
-    public static TheoryData<string> BusyStates => ["clear", "level-up", "drop"];
+    public static TheoryData<string> BusyStates => ["clear", "level-up", "drop", "ended"];
 
     [Theory]
     [MemberData(nameof(BusyStates))]
-    public void A_tap_while_a_clear_a_display_or_a_drop_runs_does_nothing_and_is_silent(string busy)
+    public void A_tap_while_a_clear_a_display_or_a_drop_runs_or_after_the_board_ended_does_nothing_and_is_silent(string busy)
     {
         var host = AidGame.Playing(Crowded, [Square3, One, One], AidGame.UndoUnlocked(3));
         var offer = host.Screen.OfferSlots.Select(s => s.Shape_Info).ToList();
@@ -143,6 +143,7 @@ public class UndoAidTests
         {
             case "clear": host.Game.Context.sClearActionCount = 1; break;
             case "level-up": host.Game.Context.Effects.s_LevelUp = true; break;
+            case "ended": host.Game.Play.noMoveLeft = true; break;
             default: host.Game.Play.isTurnSettling = true; break;
         }
         host.Sounds.Clear();
@@ -178,7 +179,7 @@ public class UndoAidTests
         Assert.Equal(ring, host.Undo.undoParticle.ActiveInHierarchy);
         Assert.Equal(ring || count == 0, host.Undo.IsGray());
         // The ring is a suggestion only: no visible grey while undos are in hand.
-        Assert.Equal(count == 0 ? UndoButton.GreyStrength : 0, host.Undo.Grey);
+        Assert.Equal(count == 0 ? UndoButton.GreyStrength : 0, host.Undo.button.Grey);
 
         host.Offer(One, One, One);
         Assert.False(host.Undo.undoParticle.ActiveInHierarchy);
