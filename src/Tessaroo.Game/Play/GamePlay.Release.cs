@@ -31,6 +31,11 @@ public sealed partial class GamePlay
             ResetTouchState();
             return;
         }
+        if (BadgeRelease(shape))
+        {
+            ResetTouchState();
+            return;
+        }
         RefreshStalePreview();
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
         isBlockActionPlace = true;
@@ -45,6 +50,7 @@ public sealed partial class GamePlay
         {
             PlaceShape(slot, shape);
         }
+        FinishBadgeRelease();
         ResetTouchState();
     }
 
@@ -79,6 +85,7 @@ public sealed partial class GamePlay
                 hintShapeBlock.HideHintBlock(false);
                 slot.DragEndRotateShow();
             }
+            BadgeDragCancelled(shape);
         }
         ResetTouchState();
     }

@@ -66,6 +66,7 @@ public sealed partial class PlayScreen : Node
         Play.trRescueItem = RescueItem;
         Play.topAnimator = new PanelAnimator(TopPanel, new Vector3(0, TopPanelExitRise, 0));
         Play.bottomAnimator = new PanelAnimator(BottomPanel, new Vector3(0, -BottomPanelExitDrop, 0));
+        BuildUndoAndBlock3x3();
     }
 
     /// <summary>How far the top panel rises, and the bottom panel drops, when they leave at the end of a game.</summary>
