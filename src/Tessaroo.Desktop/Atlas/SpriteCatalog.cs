@@ -45,6 +45,7 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("ui/key", 48, 48, TreasurePainter.KeyBadge));
         list.Add(new SpriteDef("ui/crown", 48, 36, TreasurePainter.Crown));
         list.Add(new SpriteDef("ui/hand", 96, 96, HandPainter.Hand));
+        list.Add(new SpriteDef("ui/ad", 52, 40, AidBadgePainter.Ad));
         foreach (var (name, box, ribbon) in GiftPainter.Boxes)
         {
             list.Add(new SpriteDef("ui/box_" + name, 64, 64, c => GiftPainter.Closed(c, box, ribbon)));

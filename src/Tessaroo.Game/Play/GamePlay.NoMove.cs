@@ -33,6 +33,7 @@ public sealed partial class GamePlay
             Store.SetInt(MyDefine.PPKEY_BLOCK_OVERLAP_COUNT, 0);
         }
         this.Context()?.Data?.SetFishingSettingScore(0);
+        ForgetAdGrants();
         ClearCurrSessionData();
     }
 

@@ -72,6 +72,7 @@ public sealed partial class GamePlay : Node
         hideBlockCount = Generator.TotalRows * Generator.TotalColumns;
         Ctx.sClearActionCount = 0;
         ConnectSlots();
+        ConnectAids();
         transformShake ??= Generator.BoardContent;
         ConnectNoMove();
         StartRoutine(WaitForBoard());
@@ -125,4 +126,7 @@ public sealed partial class GamePlay : Node
 
     /// <summary>The no-move-left handling connects itself here.</summary>
     partial void ConnectNoMove();
+
+    /// <summary>The aids' controls connect themselves here.</summary>
+    partial void ConnectAids();
 }

@@ -18,7 +18,7 @@ public class SpriteSheetTests
         }
         for (int i = 1; i <= 14; i++) data.Add("fish/" + i.ToString(CultureInfo.InvariantCulture));
         foreach (var n in new[] { "block/wood", "cell/empty", "cell/hint", "fx/blast", "fx/streak", "fx/sparkle", "fx/stone", "glow/3x3", "ui/panel", "ui/button", "ui/white", "ui/circle", "bg/play",
-            "ui/rotate", "ui/hand", "ui/lock", "ui/key", "ui/crown", "ui/box_purple", "ui/box_red", "ui/box_white", "ui/box_open",
+            "ui/rotate", "ui/hand", "ui/ad", "ui/lock", "ui/key", "ui/crown", "ui/box_purple", "ui/box_red", "ui/box_white", "ui/box_open",
             "combo/great", "combo/perfect", "combo/fantastic", "combo/crazy", "banner/record", "notice/8x8",
             "icon/undo", "icon/rotation", "icon/keep", "icon/block3x3",
             "icon/pause", "icon/home", "icon/settings", "icon/shop", "icon/close", "icon/sound_on", "icon/sound_off", "icon/music_on", "icon/music_off",
