@@ -43,7 +43,6 @@ public sealed partial class GamePlay
         data.gameData.isRotationItemLocked = false;
         data.SaveGameData();
         rotationButton?.ActiveLock(false);
-        RefreshRotationItemText();
     }
 
     /// <summary>A turned shape costs one rotation item; with the last one spent rotation mode goes off and the other turned shapes turn back.</summary>

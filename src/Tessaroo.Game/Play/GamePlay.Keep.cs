@@ -31,6 +31,13 @@ public sealed partial class GamePlay : IKeepHint
     public Sequence? KeepAdSeq;
     public Image? handOfKeepHint;
     private Tween? handMotion;
+    private int shownKeys = -1;
+
+    /// <summary>Every frame: keys given elsewhere (the shop's free offers) show at once.</summary>
+    private void FollowKeepKeys()
+    {
+        if (!isKeepLocked && KeepKeys != shownKeys) RefreshKeepKeyItemText();
+    }
 
     private bool KeepLocked => this.Context()?.Data?.gameData.isKeepLocked ?? true;
 
@@ -56,6 +63,7 @@ public sealed partial class GamePlay : IKeepHint
     public void RefreshKeepKeyItemText()
     {
         int keys = KeepKeys;
+        shownKeys = keys;
         if (txtKeepKeyItemCount != null) txtKeepKeyItemCount.Text = keys.ToString("N0", CultureInfo.InvariantCulture);
         if (KeepLocked || keys > 0)
         {

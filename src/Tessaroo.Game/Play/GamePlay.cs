@@ -84,6 +84,7 @@ public sealed partial class GamePlay : Node
     {
         TrackingLongPress();
         RefreshStalePreview();
+        FollowKeepKeys();
     }
 
     protected override void OnDestroyed()

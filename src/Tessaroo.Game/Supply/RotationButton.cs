@@ -43,6 +43,9 @@ public sealed class RotationButton : Button
     private Tween? spin;
     private bool grey;
 
+    // What the looks were last refreshed from, so a change made elsewhere (the shop) shows at once.
+    private (int Count, bool Locked, int AdGrants) shown = (-1, false, -1);
+
     public RotationButton()
         : base(nameof(RotationButton), "ui/circle")
     {
@@ -87,6 +90,7 @@ public sealed class RotationButton : Button
     {
         var data = this.Context()?.Data;
         int count = data?.GetRotationItemCount() ?? 0;
+        shown = Shown(data);
         txtRotationItemCount.Text = count.ToString("N0", CultureInfo.InvariantCulture);
         if (data == null || data.gameData.isRotationItemLocked)
         {
@@ -169,6 +173,18 @@ public sealed class RotationButton : Button
     }
 
     public Label GetText() => txtRotationItemCount;
+
+    private static (int, bool, int) Shown(Data.GameDataManager? data) =>
+        data == null ? (0, true, 0) : (data.GetRotationItemCount(), data.gameData.isRotationItemLocked, data.gameData.showRoateAdCount);
+
+    /// <summary>Follows the record: a count given elsewhere (the shop's free offers) is shown without waiting for the next refresh.</summary>
+    protected override void OnUpdate()
+    {
+        // The rotation guide shows its own grant when the icon has landed.
+        if (Shown(this.Context()?.Data) == shown || Play?.Guides?.IsRotationGuideShown() == true) return;
+        if (Play != null) Play.RefreshRotationItemText();
+        else RefreshItemCountText();
+    }
 
     protected override void OnEnabled()
     {

@@ -23,6 +23,9 @@ public sealed partial class PlayScreen
 
     public RotationButton RotationButton { get; private set; } = null!;
 
+    /// <summary>The frame beneath the keep slot.</summary>
+    public Image KeepFrame { get; }
+
     /// <summary>The key badge of the keep slot (key picture and count).</summary>
     public Image KeepKey { get; private set; } = null!;
 

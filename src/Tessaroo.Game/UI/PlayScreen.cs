@@ -44,7 +44,7 @@ public sealed partial class PlayScreen : Node
         });
         BoardContent = AddChild(new Node("BoardContent") { LocalPosition = BoardCentre });
         // The frame lies beneath the keep slot, so a parked shape is drawn over it, not washed out by it.
-        AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0), Color = new Color4(1, 1, 1, 0.25f) });
+        KeepFrame = AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0), Color = new Color4(1, 1, 1, 0.25f) });
         KeepSlot = AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0) });
         KeepLock = KeepSlot.AddChild(new Image("shapeKeepLock", "ui/lock") { Size = new Vector2(48, 48) });
         var slots = new List<ShapeContainer>();

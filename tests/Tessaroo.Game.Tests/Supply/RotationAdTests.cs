@@ -117,6 +117,36 @@ public class RotationAdTests
     }
 
     [Fact]
+    public void Items_from_the_shop_show_on_the_button_and_the_keep_slot_at_once()
+    {
+        TapButtonWithAVideoReady();
+        WatchToTheEnd();
+        game.Play.AddRotationItemCount(-2);
+        TapButtonWithAVideoReady();
+        WatchToTheEnd();
+        game.Play.AddRotationItemCount(-2);
+        TapButtonWithAVideoReady();
+        WatchToTheEnd();
+        game.Play.AddRotationItemCount(-2);
+        TapButtonWithAVideoReady();
+        var shop = (Shop)game.Stack.shopScreen!;
+        Assert.Equal(StackManager.ShopName, game.Top);
+        game.RunFor(0.5);
+
+        foreach (var offer in new[] { shop.goRewarded, shop.goRewarded3 })
+        {
+            network.Ready.Add(AdFormat.Rewarded);
+            game.TapButton(offer);
+            WatchToTheEnd();
+        }
+
+        Assert.Equal("2", game.RotationButton.GetText().Text);
+        Assert.True(game.RotationButton.GetText().ActiveInHierarchy);
+        Assert.False(game.RotationButton.IsGray);
+        Assert.Equal("7", game.Screen.KeepKeyCount.Text);
+    }
+
+    [Fact]
     public void No_video_is_offered_while_lines_are_clearing()
     {
         network.Ready.Add(AdFormat.Rewarded);

@@ -30,24 +30,25 @@ public abstract class BoxGuide : Node
     public const float IconFlightSeconds = 0.5f;
 
     public static readonly Vector3 BoxAt = new(0, 130, 0);
-    public static readonly Vector3 InfoAt = new(0, -130, 0);
-    public static readonly Vector3 SkipAt = new(0, -215, 0);
+
+    /// <summary>The explanation's card: over the lower board, clear of the slots and the aid buttons.</summary>
+    public static readonly Vector3 InfoCardAt = new(0, -165, 0);
 
     private readonly List<(Node Node, Node Parent, int Index)> lifted = [];
     private readonly Image dim;
     private readonly Node content;
 
-    protected BoxGuide(string name, string closedSprite, string icon, string infoTag, string englishInfo)
+    protected BoxGuide(string name, string closedSprite, string openedSprite, string icon, string infoTag, string englishInfo)
         : base(name)
     {
         dim = ScreenKit.Dim(this);
         content = AddChild(new Node("content"));
         closedBox = content.AddChild(new Image("closedBox", closedSprite) { Size = new Vector2(190, 190), LocalPosition = BoxAt });
-        openedBox = content.AddChild(new Image("openedBox", "ui/box_open") { Size = new Vector2(190, 190), LocalPosition = BoxAt });
+        openedBox = content.AddChild(new Image("openedBox", openedSprite) { Size = new Vector2(190, 190), LocalPosition = BoxAt });
         aidIcon = content.AddChild(new Image("icon", icon) { Size = new Vector2(120, 120), LocalPosition = BoxAt + new Vector3(0, 40, 0) });
-        infoText = ScreenKit.Caption(content, "infoText", infoTag, englishInfo, 34, InfoAt);
-        infoText.Outline = new Color4(0, 0, 0, 0.6f);
-        skipButton = ScreenKit.TextButton(content, "skipButton", "txt-skip", "SKIP", new Vector2(220, 76), SkipAt, ScreenKit.GreyButton, OnSkipButtonPressed);
+        infoCard = ScreenKit.Card(content, new Vector2(620, 180), InfoCardAt);
+        infoText = ScreenKit.Caption(infoCard, "infoText", infoTag, englishInfo, 32, new Vector3(0, 38, 0));
+        skipButton = ScreenKit.TextButton(infoCard, "skipButton", "txt-skip", "SKIP", new Vector2(200, 64), new Vector3(0, -48, 0), ScreenKit.GreyButton, OnSkipButtonPressed);
         HideParts();
     }
 
@@ -60,16 +61,19 @@ public abstract class BoxGuide : Node
 
     public Label infoText { get; }
 
+    /// <summary>The card that carries the explanation and the skip button.</summary>
+    public Image infoCard { get; }
+
     public Button skipButton { get; }
 
     /// <summary>The dimming layer over the play screen.</summary>
     public Image Dim => dim;
 
-    /// <summary>The box sequence has ended and the explanation is up.</summary>
-    public bool IsExplaining => infoText.ActiveSelf;
-
     /// <summary>The control the icon flies to and that stays above the dimming.</summary>
     protected abstract Node? Control { get; }
+
+    /// <summary>What else is lifted with the control (drawn beneath it), such as its frame.</summary>
+    protected virtual Node? ControlBacking => null;
 
     /// <summary>Unlocks the aid; called the moment the guide is shown.</summary>
     protected abstract void Unlock();
@@ -87,6 +91,7 @@ public abstract class BoxGuide : Node
     {
         SetActive(true);
         SetAsLastSibling();
+        if (ControlBacking is { } backing) Lift(backing);
         if (Control is { } control) Lift(control);
         Unlock();
         StartRoutine(BoxSequence());
@@ -108,6 +113,7 @@ public abstract class BoxGuide : Node
         closedBox.SetActive(false);
         openedBox.SetActive(false);
         aidIcon.SetActive(false);
+        infoCard.SetActive(false);
         infoText.SetActive(false);
         skipButton.SetActive(false);
     }
@@ -142,6 +148,7 @@ public abstract class BoxGuide : Node
     /// <summary>Shows the explanation and the skip button.</summary>
     protected void ShowInfo()
     {
+        infoCard.SetActive(true);
         infoText.SetActive(true);
         skipButton.SetActive(true);
     }

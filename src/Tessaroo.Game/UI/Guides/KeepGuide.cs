@@ -21,7 +21,7 @@ public sealed class KeepGuide : BoxGuide
     private readonly PlayScreen screen;
 
     public KeepGuide(PlayScreen screen)
-        : base(nameof(KeepGuide), "ui/box_white", "icon/keep", TextTags.GuideKeep, "Drag a block here to keep it\nand use it later.")
+        : base(nameof(KeepGuide), "ui/box_white", "ui/box_open_white", "icon/keep", TextTags.GuideKeep, "Drag a block here to keep it\nand use it later.")
     {
         this.screen = screen;
         handImage = AddChild(new Image("handImage", "ui/hand") { Size = new Vector2(96, 96) });
@@ -38,6 +38,8 @@ public sealed class KeepGuide : BoxGuide
     public Tween? seqHandMotion { get; private set; }
 
     protected override Node? Control => screen.KeepSlot;
+
+    protected override Node? ControlBacking => screen.KeepFrame;
 
     protected override void Unlock() => screen.Play.UnlockShapeKeep();
 

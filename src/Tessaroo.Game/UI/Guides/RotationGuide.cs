@@ -18,7 +18,7 @@ public sealed class RotationGuide : BoxGuide
     private Routine? closing;
 
     public RotationGuide(PlayScreen screen)
-        : base(nameof(RotationGuide), "ui/box_red", "icon/rotation", TextTags.GuideRotation, "Turn rotation on, then tap a block\nto turn it a quarter turn.")
+        : base(nameof(RotationGuide), "ui/box_red", "ui/box_open_red", "icon/rotation", TextTags.GuideRotation, "Turn rotation on, then tap a block\nto turn it a quarter turn.")
     {
         this.screen = screen;
     }
