@@ -17,9 +17,9 @@ public sealed partial class TestGame
     /// items and <paramref name="keys"/> keys. Advertisements come from <paramref name="ads"/> when given.
     /// </summary>
     public static TestGame WithAids(string[]? board = null, int[]? offer = null, int rotations = 5, int keys = 5,
-        bool rotationUnlocked = true, bool keepUnlocked = true, IAdNetwork? ads = null, MemoryStore? store = null)
+        bool rotationUnlocked = true, bool keepUnlocked = true, IAdNetwork? ads = null, MemoryStore? store = null, ShapeCatalog? catalog = null)
     {
-        var host = Unstarted(store ?? new MemoryStore(), catalog: Shapes.PlayCatalog(), ads: ads);
+        var host = Unstarted(store ?? new MemoryStore(), catalog: catalog ?? Shapes.PlayCatalog(), ads: ads);
         host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         host.Game.StartManagers();
         var data = host.Game.DataManager!;

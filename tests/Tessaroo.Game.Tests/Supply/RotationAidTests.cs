@@ -183,6 +183,22 @@ public class RotationAidTests
         Assert.True(game.RotationButton.IsRotating());
     }
 
+    [Fact]
+    public void A_turn_whose_template_is_missing_leaves_the_shape_as_it_is_and_is_reported()
+    {
+        var templates = new List<Tessaroo.Game.Board.ShapeTemplate>(Shapes.PlayCatalog().Templates)
+        {
+            Shapes.Make(70, "block/red", [(0, 0), (0, 1)], rotateId: 71),
+        };
+        var game = TestGame.WithAids(offer: [70, Shapes.Single, Shapes.Single], catalog: new Tessaroo.Game.Board.ShapeCatalog(templates));
+        game.TapButton(game.RotationButton);
+        game.Turn(0);
+
+        Assert.Equal((70, 0, 0), (game.Slot(0).Shape_Info!.ShapeID, game.Slot(0).Rot_Count, game.Slot(0).shapeActionCount));
+        var logged = Assert.Single(game.Events, e => e.Name == "exception");
+        Assert.Equal(("log_name", "RotateShape ChangeShape is null, name:Shape-70, ShapeID:70, rotateID:71"), (logged.Parameter, logged.Value));
+    }
+
     private static string[] FullBut(string[] top)
     {
         var rows = new List<string>(top);

@@ -158,6 +158,21 @@ public class AidGuideTests
         Assert.False(game.Screen.keepGuide.handImage.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Aid.Rotation)]
+    [InlineData(Aid.Keep)]
+    public void A_play_screen_closed_while_its_guide_is_up_closes_cleanly_and_the_aid_stays_unlocked(Aid aid)
+    {
+        var game = Locked();
+        Show(game, aid);
+        game.RunFor(1);
+        game.Stack.DeactivateGamePlay();
+        game.RunFor(3);
+        Assert.Null(game.Game.PlayScreen);
+        Assert.False(IsLocked(game, aid));
+        Assert.Equal(5, Items(game, aid));
+    }
+
     [Fact]
     public void Unlocking_the_keep_slot_writes_the_game_in_progress()
     {
