@@ -60,6 +60,7 @@ public static class DesktopGame
                 Ads = new LocalAdNetwork(options.Settings.AdNetwork),
                 Attribution = analytics,
                 Links = new DesktopLinks(),
+                Share = new DesktopShare(),
                 Device = Platform.DesktopDevice.Describe(),
                 Language = options.Language,
             });

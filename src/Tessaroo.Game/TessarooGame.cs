@@ -73,6 +73,9 @@ public sealed class GameOptions
     /// <summary>Opens links (the support mail, the policy pages, the store page); none records them without opening.</summary>
     public ILinkOpener? Links { get; init; }
 
+    /// <summary>The share sheet (the game-over screen's share button); none records shares without sending them.</summary>
+    public IShare? Share { get; init; }
+
     /// <summary>The device's model and operating system for the support mail; none: unknown.</summary>
     public DeviceInfo? Device { get; init; }
 
@@ -94,6 +97,7 @@ public sealed class TessarooGame
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Settings = options.Settings ?? GameSettings.Default;
         Links = options.Links ?? new RecordingLinks();
+        Share = options.Share ?? new RecordingShare();
         Device = options.Device ?? DeviceInfo.Unknown;
         Cipher = new EncDec(Settings.EncKey);
         Scene = new Scene(new RandomSource(options.Seed));
@@ -121,6 +125,9 @@ public sealed class TessarooGame
 
     /// <summary>Where the game's links go.</summary>
     public ILinkOpener Links { get; }
+
+    /// <summary>Where shared texts go.</summary>
+    public IShare Share { get; }
 
     /// <summary>The device the support mail names.</summary>
     public DeviceInfo Device { get; }
@@ -195,6 +202,7 @@ public sealed class TessarooGame
         Audio = Scene.Root.AddChild(new AudioManager(Store, Options.Audio ?? new RecordingAudioOutput()));
         Vibration = Scene.Root.AddChild(new VibrationManager(Store, Options.Vibration ?? new RecordingVibrationOutput()));
         Scene.Root.AddChild(new NotificationManager(Store));
+        Scene.Root.AddChild(new GameServiceManager(Store));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
@@ -214,6 +222,7 @@ public sealed class TessarooGame
         var pause = Stack.AddFixed(new PausedScreen(), StackManager.PausedName);
         pause.ShowInterstitial = () => Context.Ads?.ShowInterstitial(null);
         Stack.pauseSceen = pause;
+        Stack.recueScreen = Stack.AddFixed(new RescueScreen(), StackManager.RescueName);
         Stack.gameOverScreen = Stack.AddFixed(new GameOverScreen(), StackManager.GameOverName);
         Stack.quitConfirmGameScreen = Stack.AddFixed(new QuitconfirmGame(), StackManager.QuitConfirmName);
         Stack.settingsScreen = Stack.AddFixed(new SettingsScreen(), StackManager.SettingsName);
@@ -221,6 +230,7 @@ public sealed class TessarooGame
         shop.ShowRewardedAd = granted => Context.Ads?.ShowRewardedAd(granted);
         Stack.shopScreen = shop;
         Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
+        Scene.Root.AddChild(new EffectManager());
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();
         if (Options.Ads is { } ads)

@@ -8,7 +8,12 @@ internal static class BannerPainter
     private static readonly Rgba Ink = Rgba.Hex(0x2A0A2E);
 
     /// <summary>"NEW RECORD!" in gold on a red ribbon with purple tails, gently arched.</summary>
-    public static void Record(Canvas c)
+    public static void Record(Canvas c) => Ribbon(c, "NEW RECORD!");
+
+    /// <summary>The red ribbon with purple tails alone, for a text laid over it.</summary>
+    public static void Ribbon(Canvas c) => Ribbon(c, null);
+
+    private static void Ribbon(Canvas c, string? lettering)
     {
         float w = c.Width, cx = w / 2;
         // the whole ribbon bows upward in the middle
@@ -61,11 +66,13 @@ internal static class BannerPainter
             return MathF.Max(MathF.Max(line, dash), MathF.Abs(q.X - cx) - (cx - inset - 12));
         }, Rgba.White.WithA(0.45f));
         c.Fill(p => MathF.Max(Band(p) + 3, Flat(p).Y - (top + 16)), Rgba.White.WithA(0.22f));
-
-        var mid = new Vector2(cx, (top + bottom) / 2);
-        var field = Lettering.Line(c.Width, c.Height, "NEW RECORD!", mid, 36, (cx - inset - 22) * 2, 1);
-        float Text(Vector2 p) => field.At(Flat(p)) - 1;
-        WordArtPainter.Paint(c, Text, mid.Y - 18 + Bend(cx), 36, Rgba.Hex(0xFFFBD6), Rgba.Hex(0xFFD43A), Rgba.Hex(0xF08C12), Rgba.Hex(0x4A0E2A), 5.5f);
+        if (lettering != null)
+        {
+            var mid = new Vector2(cx, (top + bottom) / 2);
+            var field = Lettering.Line(c.Width, c.Height, lettering, mid, 36, (cx - inset - 22) * 2, 1);
+            float Text(Vector2 p) => field.At(Flat(p)) - 1;
+            WordArtPainter.Paint(c, Text, mid.Y - 18 + Bend(cx), 36, Rgba.Hex(0xFFFBD6), Rgba.Hex(0xFFD43A), Rgba.Hex(0xF08C12), Rgba.Hex(0x4A0E2A), 5.5f);
+        }
         Shine.Sparkle(c, new Vector2(inset + 6, top + Bend(inset) + 4), 13);
         Shine.Sparkle(c, new Vector2(w - inset - 14, bottom + Bend(w - inset) - 2), 10);
     }

@@ -30,6 +30,31 @@ internal static class EffectPainter
         });
     }
 
+    /// <summary>A comet tail: faint and thin at the left end, brightest and full at the right, where its head runs.</summary>
+    public static void Trail(Canvas c)
+    {
+        float cy = c.Height / 2f, w = c.Width;
+        c.Fill(p => Sdf.Capsule(p, new Vector2(cy, cy), new Vector2(w - cy, cy), (cy - 2) * MathF.Max(0.25f, p.X / w)), p =>
+        {
+            float along = Math.Clamp(p.X / w, 0, 1);
+            float across = 1 - (MathF.Abs(p.Y - cy) / cy);
+            return Rgba.White.WithA(Math.Clamp(MathF.Pow(along, 1.4f) * MathF.Pow(across, 0.7f) * 1.5f, 0, 1));
+        });
+    }
+
+    /// <summary>A shock ring: a bright band with a soft glow on both sides, hollow inside.</summary>
+    public static void Ring(Canvas c)
+    {
+        var o = new Vector2(c.Width / 2f, c.Height / 2f);
+        float r = (c.Width / 2f) * 0.78f;
+        float band = c.Width * 0.1f;
+        c.Fill(p => MathF.Abs(Vector2.Distance(p, o) - r) - band, p =>
+        {
+            float t = Math.Clamp(1 - (MathF.Abs(Vector2.Distance(p, o) - r) / band), 0, 1);
+            return Rgba.White.WithA(t * t);
+        });
+    }
+
     public static void Sparkle(Canvas c)
     {
         var o = new Vector2(c.Width / 2f, c.Height / 2f);
@@ -37,6 +62,37 @@ internal static class EffectPainter
         c.Halo(p => Sdf.Circle(p, o, r * 0.1f), Rgba.White.WithA(0.55f), r * 0.6f);
         var star = Sdf.Star(o, 4, r - 2, r * 0.16f, -90);
         c.Fill(p => Sdf.Polygon(p, star), Rgba.White);
+    }
+
+    /// <summary>A firework spark: a bright core in a soft round glow.</summary>
+    public static void Spark(Canvas c)
+    {
+        var o = new Vector2(c.Width / 2f, c.Height / 2f);
+        float r = c.Width / 2f;
+        c.Fill(p => Sdf.Circle(p, o, r - 1), p =>
+        {
+            float t = Vector2.Distance(p, o) / r;
+            return Rgba.White.WithA(MathF.Pow(Math.Clamp(1 - t, 0, 1), 1.4f));
+        });
+        c.Fill(p => Sdf.Circle(p, o, r * 0.34f), Rgba.White);
+    }
+
+    /// <summary>The glow behind a crown of a new record: soft rays around a warm halo, fading to nothing at the edge.</summary>
+    public static void CrownGlow(Canvas c)
+    {
+        var o = new Vector2(c.Width / 2f, c.Height / 2f);
+        float r = c.Width / 2f;
+        c.Fill(p => Sdf.Circle(p, o, r - 1), p =>
+        {
+            float t = Vector2.Distance(p, o) / r;
+            return Rgba.White.WithA(0.55f * MathF.Pow(Math.Clamp(1 - t, 0, 1), 2));
+        });
+        var rays = Sdf.Star(o, 12, r * 0.98f, r * 0.3f, -90);
+        c.Fill(p => Sdf.Polygon(p, rays), p =>
+        {
+            float t = Vector2.Distance(p, o) / r;
+            return Rgba.White.WithA(0.6f * Math.Clamp(1 - t, 0, 1));
+        });
     }
 
     public static void Stone(Canvas c)

@@ -155,4 +155,25 @@ internal static class MenuIconPainter
         float lines = Union(Union(Seg(q, -13, -10, 13, -10, 3), Seg(q, -13, 3, 13, 3, 3)), Seg(q, -13, 16, 6, 16, 3));
         return Cut(page, Union(Sdf.Polygon(q, fold), lines));
     });
+
+    /// <summary>A round arrow running clockwise nearly all the way round, its head at the gap.</summary>
+    public static void Replay(Canvas c) => Glyph(c, q =>
+    {
+        const float r = 26, end = 228;
+        float ring = Sdf.Arc(q, Vector2.Zero, r, 5.5f, 300, end);
+        float a = end * MathF.PI / 180;
+        var at = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        var along = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+        var outward = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        Vector2[] head = [at + (along * 17), at - (along * 3) + (outward * 14), at - (along * 3) - (outward * 14)];
+        return Union(ring, Sdf.Polygon(q, head) - 1.5f);
+    });
+
+    /// <summary>Three dots joined by two lines: one on the left linked to two on the right.</summary>
+    public static void Share(Canvas c) => Glyph(c, q =>
+    {
+        float dots = Union(Sdf.Circle(q, new Vector2(-22, 0), 10), Union(Sdf.Circle(q, new Vector2(22, -24), 10), Sdf.Circle(q, new Vector2(22, 24), 10)));
+        float links = Union(Seg(q, -22, 0, 22, -24, 4), Seg(q, -22, 0, 22, 24, 4));
+        return Union(dots, links);
+    });
 }

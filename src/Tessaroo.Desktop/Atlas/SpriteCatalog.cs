@@ -28,7 +28,12 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("fx/blast", 128, 128, EffectPainter.Blast));
         list.Add(new SpriteDef("fx/streak", 256, 40, EffectPainter.Streak));
         list.Add(new SpriteDef("fx/sparkle", 64, 64, EffectPainter.Sparkle));
+        list.Add(new SpriteDef("fx/trail", 256, 40, EffectPainter.Trail));
+        list.Add(new SpriteDef("fx/ring", 160, 160, EffectPainter.Ring));
         list.Add(new SpriteDef("fx/stone", 32, 32, EffectPainter.Stone));
+        list.Add(new SpriteDef("fx/spark", 32, 32, EffectPainter.Spark));
+        list.Add(new SpriteDef("fx/crown_glow", 192, 192, EffectPainter.CrownGlow));
+        list.Add(new SpriteDef("fx/rescue", 128, 128, RescuePainter.Bomb));
         list.Add(new SpriteDef("glow/3x3", 224, 224, EffectPainter.GlowFrame));
         list.Add(new SpriteDef("ui/panel", 96, 96, EffectPainter.Panel, Border: 32));
         list.Add(new SpriteDef("ui/button", 192, 104, EffectPainter.Button, Border: 46));
@@ -38,12 +43,18 @@ internal static class SpriteCatalog
         {
             list.Add(new SpriteDef("combo/" + name, WordArtPainter.Width, WordArtPainter.Height, c => WordArtPainter.Word(c, style)));
         }
+        foreach (var (name, style) in WordArtPainter.Titles)
+        {
+            list.Add(new SpriteDef("title/" + name, WordArtPainter.TitleWidth, WordArtPainter.TitleHeight, c => WordArtPainter.Title(c, style)));
+        }
         list.Add(new SpriteDef("banner/record", 480, 140, BannerPainter.Record));
+        list.Add(new SpriteDef("ui/ribbon", 480, 140, BannerPainter.Ribbon));
         list.Add(new SpriteDef("notice/8x8", 460, 120, BannerPainter.BoardUnlocked));
         list.Add(new SpriteDef("ui/rotate", 40, 40, IconPainter.Rotate));
         list.Add(new SpriteDef("ui/lock", 48, 48, TreasurePainter.Lock));
         list.Add(new SpriteDef("ui/key", 48, 48, TreasurePainter.KeyBadge));
         list.Add(new SpriteDef("ui/crown", 48, 36, TreasurePainter.Crown));
+        list.Add(new SpriteDef("ui/crown_big", 240, 180, TreasurePainter.Crown));
         list.Add(new SpriteDef("ui/hand", 96, 96, HandPainter.Hand));
         list.Add(new SpriteDef("ui/ad", 52, 40, AidBadgePainter.Ad));
         foreach (var (name, box, ribbon) in GiftPainter.Boxes)
@@ -90,5 +101,7 @@ internal static class SpriteCatalog
         ("video", MenuIconPainter.Video),
         ("shield", MenuIconPainter.ShieldIcon),
         ("document", MenuIconPainter.Document),
+        ("replay", MenuIconPainter.Replay),
+        ("share", MenuIconPainter.Share),
     ];
 }

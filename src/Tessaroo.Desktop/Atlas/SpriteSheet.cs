@@ -85,7 +85,11 @@ public sealed class SpriteSheet
         var map = new Dictionary<string, SpriteRegion>(StringComparer.Ordinal);
         // Sprites are painted side by side, each into its own canvas and then into its own place in the
         // sheet; places (with their padding) never overlap, so the copies need no locking.
-        Parallel.For(0, order.Count, i =>
+        // Handed out one at a time, biggest first, so no thread is left with a run of the slow ones.
+        var jobs = new int[order.Count];
+        for (int i = 0; i < jobs.Length; i++) jobs[i] = i;
+        Array.Sort(jobs, (a, b) => (order[b].Width * order[b].Height).CompareTo(order[a].Width * order[a].Height));
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(jobs, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var d = order[i];
             var (x, y) = placed[i];

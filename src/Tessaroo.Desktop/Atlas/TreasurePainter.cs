@@ -58,23 +58,28 @@ internal static class TreasurePainter
         c.Fill(p => Sdf.Circle(p, glint, 1.8f * size), Rgba.White.WithA(0.9f));
     }
 
-    /// <summary>A small gold crown with three points, pearls and a red gem.</summary>
+    /// <summary>A gold crown with three points, pearls and a red gem, drawn to the picture's width (48 wide at its own size).</summary>
     public static void Crown(Canvas c)
     {
+        float k = c.Width / 48f;
+        // Shapes are laid out in the 48-wide picture and scaled to the canvas.
+        Func<Vector2, float> S(Func<Vector2, float> shape) => p => shape(p / k) * k;
+        Func<Vector2, Rgba> P(Func<Vector2, Rgba> paint) => p => paint(p / k);
         Vector2[] outline = [new(6, 11), new(15, 19), new(24, 6), new(33, 19), new(42, 11), new(39.5f, 27), new(8.5f, 27)];
         float band(Vector2 p) => Sdf.RoundBox(p, new Vector2(24, 28.5f), new Vector2(16.5f, 3.5f), 1.5f);
         float pearls(Vector2 p) => MathF.Min(Sdf.Circle(p, new Vector2(24, 5.5f), 3), MathF.Min(Sdf.Circle(p, new Vector2(5.5f, 10.5f), 2.6f), Sdf.Circle(p, new Vector2(42.5f, 10.5f), 2.6f)));
         float body(Vector2 p) => Sdf.Polygon(p, outline) - 1;
         float all(Vector2 p) => MathF.Min(MathF.Min(body(p), band(p)), pearls(p));
-        c.Halo(p => all(p - new Vector2(0, 2)) - 2, new Rgba(0, 0, 0, 0.3f), 3);
-        c.Fill(p => all(p) - 2, Ink);
-        c.Fill(body, p => GoldAt(Math.Clamp((p.Y - 5) / 24, 0, 1)));
-        c.Fill(band, p => GoldLow.Mix(Gold, 0.3f).Scale(1.05f - (0.1f * (p.Y - 25) / 7)));
-        c.Fill(pearls, p => Rgba.Hex(0xFFFFFF).Mix(Rgba.Hex(0xFFD9A0), Math.Clamp((p.Y - 3) / 10, 0, 1)));
-        c.Fill(p => Sdf.Polygon(p, Sdf.Star(new Vector2(24, 19), 4, 4.2f, 0)), Rgba.Hex(0xF2283C));
-        c.Fill(p => Sdf.Circle(p, new Vector2(13.5f, 23), 2), Rgba.Hex(0x2FC6FF));
-        c.Fill(p => Sdf.Circle(p, new Vector2(34.5f, 23), 2), Rgba.Hex(0x2FC6FF));
-        c.Fill(p => Sdf.Circle(p, new Vector2(23.2f, 17.8f), 1.1f), Rgba.White.WithA(0.9f));
-        c.Fill(p => MathF.Max(body(p) + 2, p.Y - 16), Rgba.White.WithA(0.3f));
+        var gem = Sdf.Star(new Vector2(24, 19), 4, 4.2f, 0);
+        c.Halo(S(p => all(p - new Vector2(0, 2)) - 2), new Rgba(0, 0, 0, 0.3f), 3 * k);
+        c.Fill(S(p => all(p) - 2), Ink);
+        c.Fill(S(body), P(p => GoldAt(Math.Clamp((p.Y - 5) / 24, 0, 1))));
+        c.Fill(S(band), P(p => GoldLow.Mix(Gold, 0.3f).Scale(1.05f - (0.1f * (p.Y - 25) / 7))));
+        c.Fill(S(pearls), P(p => Rgba.Hex(0xFFFFFF).Mix(Rgba.Hex(0xFFD9A0), Math.Clamp((p.Y - 3) / 10, 0, 1))));
+        c.Fill(S(p => Sdf.Polygon(p, gem)), Rgba.Hex(0xF2283C));
+        c.Fill(S(p => Sdf.Circle(p, new Vector2(13.5f, 23), 2)), Rgba.Hex(0x2FC6FF));
+        c.Fill(S(p => Sdf.Circle(p, new Vector2(34.5f, 23), 2)), Rgba.Hex(0x2FC6FF));
+        c.Fill(S(p => Sdf.Circle(p, new Vector2(23.2f, 17.8f), 1.1f)), Rgba.White.WithA(0.9f));
+        c.Fill(S(p => MathF.Max(body(p) + 2, p.Y - 16)), Rgba.White.WithA(0.3f));
     }
 }

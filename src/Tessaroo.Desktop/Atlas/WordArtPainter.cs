@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaroo.Desktop.Atlas;
 
-/// <summary>The praise words shown after a big clear: thick-outlined, gradient-filled, glossy lettering.</summary>
+/// <summary>The praise words shown after a big clear and the titles of a new record: thick-outlined, gradient-filled, glossy lettering.</summary>
 internal static class WordArtPainter
 {
     public const int Width = 360;
@@ -20,10 +20,30 @@ internal static class WordArtPainter
         ("crazy", new Style("CRAZY", 0xFFF9A8, 0xFFB020, 0xFF2E4E, 0x4A0A1C, 4, 7, 6, Burst: true)),
     ];
 
-    public static void Word(Canvas c, Style s)
+    /// <summary>Size of a new record's title picture.</summary>
+    public const int TitleWidth = 480;
+    public const int TitleHeight = 150;
+
+    /// <summary>The titles of a new record by sprite name, lowest first; the four shared with the praise words look alike.</summary>
+    public static readonly (string Name, Style Style)[] Titles =
+    [
+        ("good", new Style("GOOD", 0xFFF6B8, 0xFFCC3A, 0xF0861A, 0x4A2406, 0, 0, 2)),
+        ("great", Combos[0].Style),
+        ("awesome", new Style("AWESOME", 0xFFE6C8, 0xFF9E42, 0xE8481E, 0x4A1206, 4, 0, 3)),
+        ("perfect", Combos[1].Style),
+        ("fantastic", Combos[2].Style),
+        ("crazy", Combos[3].Style),
+    ];
+
+    /// <summary>A praise word at its own size.</summary>
+    public static void Word(Canvas c, Style s) => Word(c, s, 62);
+
+    /// <summary>A new record's title, larger than the praise words.</summary>
+    public static void Title(Canvas c, Style s) => Word(c, s, 80);
+
+    private static void Word(Canvas c, Style s, float cap)
     {
         var centre = new Vector2(c.Width / 2f, (c.Height / 2f) + 1);
-        const float cap = 62;
         var field = Lettering.Line(c.Width, c.Height, s.Text, centre, cap, c.Width - 50, -1, (i, u) =>
         {
             float lift = -s.Arch * (1 - (u * u));

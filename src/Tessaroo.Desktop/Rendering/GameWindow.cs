@@ -49,6 +49,7 @@ public static class GameWindow
                 ShowIntro = options.ShowIntro,
                 Language = options.Language,
                 IsInternetAvailable = Platform.NetworkCheck.IsAvailable,
+                Share = new Services.DesktopShare(),
                 Catalog = shipped.Catalog,
                 ShapeLists = shipped.ShapeLists,
                 FishList = shipped.FishList,

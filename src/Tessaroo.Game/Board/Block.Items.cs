@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Board;
@@ -42,12 +41,6 @@ public partial class Block
     public void UsingItem()
     {
         if (itemtype != FISH_TYPE.NONE) StartRoutine(FireItem());
-    }
-
-    /// <summary>The timed firing of the cell's item; the break patterns fill it in.</summary>
-    protected virtual IEnumerator<Wait?> FireItem()
-    {
-        yield break;
     }
 
     /// <summary>The points an item scores when it fires; 0 for anything that is not an item.</summary>

@@ -2,13 +2,19 @@ using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Board;
 
-/// <summary>The pool list of the board: cells, one pool per shape template, fish displays and cell bursts.</summary>
+/// <summary>The pool list of the board: cells, one pool per shape template, fish displays, cell bursts, item blasts and streaks.</summary>
 public static class BoardPools
 {
     public const int BlockCount = 100;
     public const int ShapeCount = 2;
     public const int FishItemCount = 2;
     public const int BlockDestroyCount = 20;
+
+    /// <summary>Blasts of each kind made in advance (a chain can set off several at once).</summary>
+    public const int ExplosionCount = 3;
+
+    /// <summary>Line streaks made in advance: the six of a three-by-three line item.</summary>
+    public const int LineEffectCount = 6;
 
     /// <summary>Stone materials by colour index: the jewel colours in order, then wood.</summary>
     public static readonly string[] Materials =
@@ -39,6 +45,14 @@ public static class BoardPools
         }
         recyclers.Add(new PoolTemplate(BlockDestroy.PoolName, static () => new BlockDestroy()));
         counts.Add(BlockDestroyCount);
+        for (int n = 1; n <= Explosion.Kinds; n++)
+        {
+            int number = n;
+            recyclers.Add(new PoolTemplate(Explosion.PoolName(number), () => new Explosion(number)));
+            counts.Add(ExplosionCount);
+        }
+        recyclers.Add(new PoolTemplate(LineEffect.PoolName, static () => new LineEffect()));
+        counts.Add(LineEffectCount);
         recyclers.Add(new PoolTemplate(Play.ScoreAnimator.PoolName, static () => new Play.ScoreAnimator()));
         counts.Add(ScoreAnimatorCount);
         return new ObjectPoolList

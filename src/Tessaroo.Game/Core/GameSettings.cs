@@ -4,8 +4,8 @@ using Tessaroo.Game.Services;
 namespace Tessaroo.Game.Core;
 
 /// <summary>
-/// Values left to the deployment: the save cipher's key text, the store, privacy, terms and support
-/// addresses, the advertising identifiers and how the local ad network behaves. Read from a JSON object whose members are all optional; unknown members are ignored.
+/// Values left to the deployment: the save cipher's key text, the store, privacy, terms, support and
+/// share addresses, the advertising identifiers and how the local ad network behaves. Read from a JSON object whose members are all optional; unknown members are ignored.
 /// </summary>
 public sealed record GameSettings
 {
@@ -28,6 +28,9 @@ public sealed record GameSettings
 
     /// <summary>The support mail address.</summary>
     public string HelpMail { get; init; } = "help@tessaroo.example";
+
+    /// <summary>The game's download address, put under the text a player shares; empty shares the text alone.</summary>
+    public string ShareUrl { get; init; } = "https://tessaroo.example/download";
 
     /// <summary>The advertising identifiers (the "ads" object).</summary>
     public AdSettings Ads { get; init; } = new();
@@ -74,6 +77,7 @@ public sealed record GameSettings
             PolicyUrl = doc.PolicyUrl ?? d.PolicyUrl,
             TermsUrl = doc.TermsUrl ?? d.TermsUrl,
             HelpMail = doc.HelpMail ?? d.HelpMail,
+            ShareUrl = doc.ShareUrl ?? d.ShareUrl,
             Ads = AdSettings.Read(doc.Ads, d.Ads),
             AdNetwork = AdNetworkSettings.Read(doc.AdNetwork, d.AdNetwork),
         };
@@ -95,6 +99,7 @@ public sealed record GameSettings
         CheckUrl(ReviewUrl, "reviewUrl", sourceName);
         CheckUrl(PolicyUrl, "policyUrl", sourceName);
         CheckUrl(TermsUrl, "termsUrl", sourceName);
+        CheckUrl(ShareUrl, "shareUrl", sourceName);
         if (HelpMail.Length > 0 && !IsMailAddress(HelpMail))
             throw new InvalidDataException($"{sourceName}: \"helpMail\" must be a mail address such as name@host, or empty.");
         Ads.Validate(sourceName);
@@ -152,6 +157,8 @@ public sealed record GameSettings
         public string? TermsUrl { get; set; }
 
         public string? HelpMail { get; set; }
+
+        public string? ShareUrl { get; set; }
 
         public AdSettings.Document? Ads { get; set; }
 

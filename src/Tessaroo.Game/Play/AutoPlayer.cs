@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroo.Engine.Randomness;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Board;
+using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Game.Play;
 
@@ -9,6 +10,7 @@ namespace Tessaroo.Game.Play;
 /// A player without hands for soak runs, benchmarks and tests: it waits until the board is settled,
 /// picks a placement that clears the most lines (ties broken by the seeded source) and plays it
 /// through the same pointer events a mouse would send — press on the slot, a short drag, release.
+/// It declines the rescue offer of a dead end, so its games end there.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -51,16 +53,39 @@ public sealed class AutoPlayer
         return true;
     }
 
-    /// <summary>Plays one turn and waits for it to settle; false when no offered shape fits (the game is over).</summary>
+    /// <summary>Plays one turn and waits for it to settle; false when no offered shape fits (the game is ending).</summary>
     public bool PlayTurn()
     {
         if (!RunUntilSettled()) throw new InvalidOperationException("the board did not settle within 10 s of game time");
         var play = Play;
-        if (play.noMoveLeft || !FindMoves(play)) return false;
+        if (play.noMoveLeft)
+        {
+            DeclineRescue();
+            return false;
+        }
+        if (!FindMoves(play)) return false;
         var (slot, cell, _) = Choose();
         Drag(play, play.ShapeContainers[slot], cell);
         if (!RunUntilSettled()) throw new InvalidOperationException("the turn did not settle within 10 s of game time");
         return true;
+    }
+
+    /// <summary>When the rescue is being offered: waits for its screen and taps its close button, as a player who declines.</summary>
+    private void DeclineRescue()
+    {
+        var context = game.Context;
+        if (!context.Effects.s_Rescue || game.Stack?.recueScreen is not RescueScreen rescue) return;
+        double end = Scene.Clock.Time + 5;
+        while (!(rescue.CloseButton.ActiveInHierarchy && context.isTouchAvailable))
+        {
+            if (Scene.Clock.Time > end) throw new InvalidOperationException("the rescue offer did not open within 5 s of game time");
+            Step();
+        }
+        var at = Flat(rescue.CloseButton.Position);
+        Scene.Pointer.PointerDown(at);
+        Step();
+        Scene.Pointer.PointerUp(at);
+        Step();
     }
 
     private bool FindMoves(GamePlay play)

@@ -54,17 +54,6 @@ public sealed partial class GamePlay
         if ((this.Context()?.Data?.GetRotationItemCount() ?? 0) <= 0) Spawner?.Rotate(false, false);
     }
 
-    /// <summary>A new game offers the aids' advertisement grants afresh: both counts back to 0, saved.</summary>
-    private void ForgetAdGrants()
-    {
-        var data = this.Context()?.Data;
-        if (data == null) return;
-        data.gameData.showRoateAdCount = 0;
-        data.gameData.showRefreshAdCount = 0;
-        data.SaveGameData();
-        RefreshRotationItemText();
-    }
-
     /// <summary>Connects the aids' controls when play starts and shows them as the record has them.</summary>
     partial void ConnectAids()
     {

@@ -5,17 +5,30 @@ namespace Tessaroo.Game.Play;
 public sealed partial class GamePlay
 {
     /// <summary>
-    /// Run by the screen stack before it destroys the play screen: stops the board's running animations,
-    /// puts the music pitch back to 1 and returns the cells, the shapes and the fish displays to their
-    /// pools for the next game. The game of the last settled turn is written when the screen is destroyed.
+    /// Run by the screen stack before it destroys the play screen: stops the shaken panel, the rescue
+    /// bomb and the record banner, puts the music pitch back to 1 and returns the cells, the shapes and
+    /// the fish displays to their pools for the next game. The game of the last settled turn is written
+    /// when the screen is destroyed.
     /// </summary>
     public void CloseRoutine()
     {
         if (transformShake != null) Scene?.Tweens.KillOwnedBy(transformShake);
+        if (trRescueItem != null) Scene?.Tweens.Kill(trRescueItem);
+        recordBanner?.KillSequences();
+        ReleaseEffectFlags();
         this.Context()?.Sound.SetMusicPitch(1);
         RecycleFishItem();
         RecycleBlock();
         RecycleShape();
+    }
+
+    // The displays of this screen stop with it and would never clear their flags; left set, they would
+    // hold back every sequence of the next game. A rescue offer still open goes with its board.
+    private void ReleaseEffectFlags()
+    {
+        if (this.Context() is not { } context) return;
+        if (context.Stack?.recueScreen is { ActiveSelf: true } rescue) rescue.Deactivate();
+        context.Effects.Reset();
     }
 
     /// <summary>Every cell back to its pool.</summary>

@@ -35,9 +35,6 @@ public sealed partial class GamePlay : IShapeTouchHandler
     /// <summary>Raised when a tap on a rotatable shape hands it to the spawner to turn.</summary>
     public event Action<ShapeContainer, ShapeInfo>? ShapeRotateTapped;
 
-    /// <summary>False once the board has ended; slots then ignore touches.</summary>
-    public bool slotTouchesAccepted = true;
-
     private float Now => (float)(Scene?.Clock.Time ?? 0);
 
     /// <summary>Where a held shape sits: above the touch by 1 + 0.25 × its lowest row, in world units.</summary>
@@ -46,7 +43,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
 
     public void OnPointerDown(ShapeContainer shapeContainer, PointerEvent e)
     {
-        if (isBlockActionPlace || hideBlockCount > 0 || !slotTouchesAccepted) return;
+        if (isBlockActionPlace || hideBlockCount > 0) return;
         currentContainer = shapeContainer;
         pressedSec = 0;
         currentShape = shapeContainer.Shape_Info;

@@ -16,7 +16,7 @@ public sealed partial class GamePlay
     {
         var progress = Progress;
         // An ended game has been cleared from the store; its last board must not come back.
-        if (progress == null || noMoveLeft) return;
+        if (progress == null || isGameOver) return;
         currSessionData ??= new GameSessionData();
         GameProgressManager.SetGameSessionData(currSessionData, this, Spawner);
         // Written and flushed at once, so a game that is killed resumes at this settled turn.

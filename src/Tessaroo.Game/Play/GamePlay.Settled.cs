@@ -8,15 +8,17 @@ public sealed partial class GamePlay
 {
     /// <summary>
     /// The board has appeared and nothing is under way: no shape held, dropped or flying home, no cell
-    /// clearing or item firing, no celebration or score count-up, no turn end pending, and an offer dealt
-    /// (or the game has no move left).
+    /// clearing or item firing, no display or score count-up, no turn end pending, no rescue being
+    /// carried out, and an offer dealt (or the game has no move left). A pending rescue offer waits for
+    /// the player, so it counts as settled.
     /// </summary>
     public bool IsSettled
     {
         get
         {
             if (blockGrid.Count == 0 || hideBlockCount > 0) return false;
-            if (this.Context() is not { } context || context.sClearActionCount != 0 || context.Effects.Any) return false;
+            if (this.Context() is not { } context || context.sClearActionCount != 0 || context.Effects.AnyDisplay) return false;
+            if (isRescueRunning) return false;
             if (currentShape != null || isBlockActionPlace || isTurnSettling) return false;
             if (ShapeKeep != null && SlotBusy(ShapeKeep)) return false;
             bool offered = false;

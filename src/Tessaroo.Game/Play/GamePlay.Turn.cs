@@ -56,13 +56,14 @@ public sealed partial class GamePlay
         if (breakingRows.Count > 0 || breakingColumns.Count > 0)
         {
             yield return Wait.For(BreakAllline(breakingRows, breakingColumns, placed));
-            yield return Ctx.WAITUNTIL_SUNSTABLECOUNT_ZERO;
         }
         else
         {
             int points = ScorePoints.PlacementPoints(placed);
             if (points > 0) Score?.AddScore(points, true, 0, true, false, false);
         }
+        // Items fired by the drop (under a 3 × 3 block, say) may still be clearing cells without a line.
+        yield return Ctx.WAITUNTIL_SUNSTABLECOUNT_ZERO;
         yield return Ctx.WAITUNTIL_EVENT_3;
 
         isTurnSettling = false;

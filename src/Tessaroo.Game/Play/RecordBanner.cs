@@ -86,6 +86,15 @@ public sealed class RecordBanner : Node
         fadeSeq.OnComplete(() => HideRecordBreaking(getitem));
     }
 
+    /// <summary>Stops the banner's scale and fade sequences where they are (the play screen is closing).</summary>
+    public void KillSequences()
+    {
+        scaleSeq?.Kill();
+        fadeSeq?.Kill();
+        scaleSeq = null;
+        fadeSeq = null;
+    }
+
     /// <summary>Hides the banner and either opens the reward screen (<paramref name="getitem"/>, when allowed) or clears the best-score flag.</summary>
     public void HideRecordBreaking(bool getitem)
     {

@@ -60,8 +60,9 @@ public sealed partial class PlayScreen
         KeepAdButton.SetActive(false);
         KeepHintHand = AddChild(new Image("handOfKeepHint", "ui/hand") { Size = new Vector2(96, 96) });
         KeepHintHand.SetActive(false);
-        RotationButton = AddChild(new RotationButton { LocalPosition = RotationButtonAt });
-        // Beneath the slots, so a shape dragged past it is drawn over it.
+        // With the slots in the bottom panel, which leaves as one at the end of a game; beneath the slots,
+        // so a shape dragged past it is drawn over it.
+        RotationButton = BottomPanel.AddChild(new RotationButton { LocalPosition = RotationButtonAt });
         RotationButton.SetSiblingIndex(KeepSlot.GetSiblingIndex());
 
         Spawner.shapeKeepOn = KeepOn;

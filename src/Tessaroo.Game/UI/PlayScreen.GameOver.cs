@@ -1,27 +1,20 @@
 using Tessaroo.Game.Core;
-using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Game.UI;
 
 public sealed partial class PlayScreen
 {
-    /// <summary>The board has ended: the game-over screen takes the final score and this screen closes.</summary>
-    public void ShowGameOver()
+    /// <summary>Seconds from the end of the board's exit to the game-over screen.</summary>
+    public const double GameOverScreenDelaySeconds = 0.5;
+
+    /// <summary>The board has left: half a second later the game-over screen takes over.</summary>
+    public void ShowGameOver() => Invoke(GameOverScreenDelaySeconds, ShowGameOverScreenGamePlay);
+
+    /// <summary>Hands the game to the game-over screen (which closes this screen) and switches touches back on.</summary>
+    public void ShowGameOverScreenGamePlay()
     {
-        var stack = this.Context()?.Stack;
-        if (stack == null) return;
-        int score = Score?.Score ?? 0;
-        var mode = sessions.gameMode;
-        this.Context()?.Ads?.ShowInterstitial(null);
-        // Closed on the next frame: the routine that reports the end belongs to the screen being closed.
-        Scene?.Scheduler.Delay(null, 0, () =>
-        {
-            if (stack.gameOverScreen is GameOverScreen over)
-            {
-                over.SetLevelScore(score, mode);
-                over.Activate(true);
-            }
-            stack.DeactivateGamePlay();
-        });
+        var input = this.Context()?.Input;
+        Play.OnGameOver();
+        input?.EnableTouch();
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class PlayScreen
         Spawner.SetMusicPitch = game.Context.Sound.SetMusicPitch;
         Play.Store = game.Store;
         AttachScoring(game, sessions);
-        Play.BoardEnded += ShowGameOver;
     }
 
     private void AttachScoring(TessarooGame game, ISessionStore sessionStore)

@@ -36,34 +36,59 @@ public sealed partial class PlayScreen : Node
         BuildTopPanel(out var score, out var best);
         ScoreLabel = score;
         BestScoreLabel = best;
-        AddChild(new Image("boardFrame", "ui/panel")
+        BoardFrame = AddChild(new Image("boardFrame", "ui/panel")
         {
             Size = new Vector2(664, 664),
             LocalPosition = BoardCentre,
             Color = new Color4(0.05f, 0.08f, 0.18f, 1),
         });
         BoardContent = AddChild(new Node("BoardContent") { LocalPosition = BoardCentre });
+        // The keep slot and the offer slots make the bottom panel, which leaves as one at the end of a game.
+        BottomPanel = AddChild(new Node("bottomPanel"));
         // The frame lies beneath the keep slot, so a parked shape is drawn over it, not washed out by it.
-        KeepFrame = AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0), Color = new Color4(1, 1, 1, 0.25f) });
-        KeepSlot = AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0) });
+        KeepFrame = BottomPanel.AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0), Color = new Color4(1, 1, 1, 0.25f) });
+        KeepSlot = BottomPanel.AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0) });
         KeepLock = KeepSlot.AddChild(new Image("shapeKeepLock", "ui/lock") { Size = new Vector2(48, 48) });
         var slots = new List<ShapeContainer>();
         for (int i = 0; i < OfferSlotX.Count; i++)
         {
             var name = "ShapeContainer" + i.ToString(CultureInfo.InvariantCulture);
-            slots.Add(AddChild(new ShapeContainer(name, new Vector2(170, 170)) { LocalPosition = new Vector3(OfferSlotX[i], SlotRowY, 0) }));
+            slots.Add(BottomPanel.AddChild(new ShapeContainer(name, new Vector2(170, 170)) { LocalPosition = new Vector3(OfferSlotX[i], SlotRowY, 0) }));
         }
         OfferSlots = slots;
         EffectLayer = AddChild(new Node("EffectLayer"));
+        RescueItem = EffectLayer.AddChild(new Image("trRescueItem", "fx/rescue") { Size = new Vector2(120, 120), LocalPosition = BoardCentre });
+        RescueItem.SetActive(false);
         Generator = AddChild(new GameBoardGenerator(BoardContent, sessions));
         Play = AddChild(new GamePlay(Generator, EffectLayer) { Progress = progress });
         Generator.Play = Play;
         Spawner = AddChild(new BlockShapeSpawner { gamePlay = Play });
         Play.ShapeContainers.AddRange(slots);
         Play.ShapeKeep = KeepSlot;
+        Play.gamePlayUI = this;
+        Play.boardFrame = BoardFrame;
+        Play.trRescueItem = RescueItem;
+        Play.topAnimator = new PanelAnimator(TopPanel, new Vector3(0, TopPanelExitRise, 0));
+        Play.bottomAnimator = new PanelAnimator(BottomPanel, new Vector3(0, -BottomPanelExitDrop, 0));
         BuildAidControls();
         BuildGuides();
     }
+
+    /// <summary>How far the top panel rises, and the bottom panel drops, when they leave at the end of a game.</summary>
+    public const float TopPanelExitRise = 360;
+    public const float BottomPanelExitDrop = 480;
+
+    /// <summary>The frame behind the board.</summary>
+    public Image BoardFrame { get; }
+
+    /// <summary>The top panel: score, best score, pause and home.</summary>
+    public Image TopPanel { get; private set; } = null!;
+
+    /// <summary>The bottom panel: the keep slot and the three offer slots.</summary>
+    public Node BottomPanel { get; }
+
+    /// <summary>The rescue bomb shown before the rescue blast.</summary>
+    public Image RescueItem { get; }
 
     private readonly ISessionStore sessions;
 
@@ -110,7 +135,7 @@ public sealed partial class PlayScreen : Node
 
     private void BuildTopPanel(out Label score, out Label best)
     {
-        var panel = AddChild(new Image("topPanel", "ui/panel")
+        var panel = TopPanel = AddChild(new Image("topPanel", "ui/panel")
         {
             Size = new Vector2(680, 170),
             LocalPosition = new Vector3(0, 525, 0),

@@ -1,4 +1,5 @@
 using Tessaroo.Desktop.Atlas;
+using Tessaroo.Engine.Particles;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
@@ -22,6 +23,13 @@ public sealed class ScreenSpriteTests
         {
             if (image.Sprite != null) names.Add(image.Sprite);
         }
+        var emitters = new List<ParticleEmitter>();
+        game.Scene.Root.CollectInChildren(emitters, includeInactive: true);
+        foreach (var emitter in emitters)
+        {
+            if (emitter.Sprite != null) names.Add(emitter.Sprite);
+        }
+        foreach (var title in Enum.GetValues<RecordTitle>()) names.Add(RecordTitles.Sprite(title));
         var settings = Assert.IsType<SettingsScreen>(game.Stack!.settingsScreen);
         foreach (var s in new[] { settings.SoundButton, settings.MusicButton, settings.VibrationButton, settings.NotificationButton })
         {
@@ -33,5 +41,6 @@ public sealed class ScreenSpriteTests
         var missing = names.Where(n => !sheet.TryGet(n, out _)).ToList();
         Assert.True(missing.Count == 0, "not in the atlas: " + string.Join(", ", missing));
         Assert.Contains("icon/bell_off", names);
+        Assert.Contains("fx/spark", names);
     }
 }

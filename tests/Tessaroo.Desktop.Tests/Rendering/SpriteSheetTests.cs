@@ -22,7 +22,9 @@ public class SpriteSheetTests
             "combo/great", "combo/perfect", "combo/fantastic", "combo/crazy", "banner/record", "notice/8x8",
             "icon/undo", "icon/rotation", "icon/keep", "icon/block3x3",
             "icon/pause", "icon/home", "icon/settings", "icon/shop", "icon/close", "icon/sound_on", "icon/sound_off", "icon/music_on", "icon/music_off",
-            "icon/vibration_on", "icon/vibration_off", "icon/bell_on", "icon/bell_off", "icon/mail", "icon/star", "icon/video", "icon/shield", "icon/document" })
+            "icon/vibration_on", "icon/vibration_off", "icon/bell_on", "icon/bell_off", "icon/mail", "icon/star", "icon/video", "icon/shield", "icon/document",
+            "icon/replay", "icon/share", "title/good", "title/great", "title/awesome", "title/perfect", "title/fantastic", "title/crazy",
+            "ui/crown_big", "ui/ribbon", "fx/spark", "fx/crown_glow" })
         {
             data.Add(n);
         }
@@ -86,7 +88,7 @@ public class SpriteSheetTests
     }
 
     // Families of pictures that must never repeat one another.
-    private static readonly string[] DistinctFamilies = ["fish/", "block/", "jewel/", "combo/", "icon/", "ui/box_"];
+    private static readonly string[] DistinctFamilies = ["fish/", "block/", "jewel/", "combo/", "title/", "icon/", "ui/box_"];
 
     [Fact]
     public void The_fish_pieces_jewels_words_icons_and_boxes_are_all_different_pictures()
@@ -101,6 +103,6 @@ public class SpriteSheetTests
             Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))), $"'{name}' looks exactly like another picture");
         }
         // ... and the opened red and white boxes.
-        Assert.Equal(35 + 4 + 4 + 4 + 18 + 2, seen.Count);
+        Assert.Equal(35 + 4 + 4 + 4 + 6 + 20 + 2, seen.Count);
     }
 }

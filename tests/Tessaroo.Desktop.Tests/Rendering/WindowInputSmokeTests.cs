@@ -26,6 +26,10 @@ public sealed class WindowInputSmokeTests : IClassFixture<VirtualDisplay>
     private bool touchable;
     private Vector2 newGameOnScreen;
     private bool quit;
+    private bool ended;
+    private Vector2 shareOnScreen;
+    private string shared = "";
+    private string? clipboard;
 
     public WindowInputSmokeTests(VirtualDisplay display, ITestOutputHelper output)
     {
@@ -87,6 +91,78 @@ public sealed class WindowInputSmokeTests : IClassFixture<VirtualDisplay>
         Assert.Null(failure);
         Assert.Equal(0, rc);
         dir.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_click_on_share_puts_the_shared_text_with_its_link_on_the_clipboard()
+    {
+        string? xdotool = FindOnPath("xdotool");
+        if (display.Reason != null || xdotool == null)
+        {
+            output.WriteLine($"SKIPPED: {display.Reason ?? "xdotool is not installed"}; the window share smoke test did not run.");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("tessaroo-share-");
+        var options = new LaunchOptions { DataDirectory = dir.FullName, WindowSize = (360, 640) };
+        int rc = -1;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                rc = GameWindow.Run(options, static () => new MemoryStore(), DirectoryAssetSource.BesideProgram(), FrameCapture.None, LookAtGameOver);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }, 16 * 1024 * 1024);
+        thread.Start();
+        try
+        {
+            WaitFor("the game-over screen at rest", () => top == StackManager.GameOverName && touchable);
+            string window = FindWindow(xdotool);
+            Vector2 share;
+            lock (gate) share = shareOnScreen;
+            Xdotool(xdotool, "mousemove", "--window", window, Pixel(share.X), Pixel(share.Y), "click", "1");
+            WaitFor("the shared text on the clipboard", () => clipboard != null && clipboard == shared);
+        }
+        finally
+        {
+            lock (gate) quit = true;
+            Assert.True(thread.Join(Patience), "the window did not close");
+        }
+        Assert.Null(failure);
+        Assert.Equal(0, rc);
+        Assert.EndsWith("\n" + Tessaroo.Game.Core.GameSettings.Default.ShareUrl, shared, StringComparison.Ordinal);
+        dir.Delete(recursive: true);
+    }
+
+    // After each frame, on the window's thread: ends the game as soon as its board is up, then watches the screen and the clipboard.
+    private bool LookAtGameOver(TessarooGame game)
+    {
+        var stack = game.Stack!;
+        var over = (GameOverScreen)stack.gameOverScreen!;
+        if (!ended && game.IsSettled)
+        {
+            ended = true;
+            // No record: the result is shown at once.
+            game.DataManager!.gameData.bestScore10x10 = 1_000_000;
+            stack.DeactivateGamePlay();
+            over.SetLevelScore(100, Mode.ClassicMode);
+            over.Activate(true);
+        }
+        var viewport = new Viewport(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        lock (gate)
+        {
+            top = stack.Peek();
+            touchable = game.Scene.Pointer.Enabled && over.imgReplay.EffectiveGroupAlpha >= 1;
+            shareOnScreen = viewport.ToScreen(new Vector2(over.ShareButton.Position.X, over.ShareButton.Position.Y));
+            shared = GameOverScreen.ShareText(game.Context.Localization?.GetLocalizedTextForTag("txt-share"), game.Settings.ShareUrl);
+            // The notice says the text went to the clipboard; only then is the clipboard read.
+            if (over.ShareNotice.ActiveInHierarchy) clipboard = Raylib.GetClipboardText_();
+            return quit;
+        }
     }
 
     // After each frame, on the window's thread: what the test waits for, and whether it is done.

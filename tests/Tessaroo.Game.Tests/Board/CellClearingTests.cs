@@ -78,18 +78,22 @@ public class CellClearingTests
     }
 
     [Fact]
-    public void Clearing_keeps_the_fish_display_for_the_items_firing_to_take()
+    public void Clearing_keeps_the_fish_display_until_the_item_fires_and_takes_it()
     {
         var game = TestGame.Classic();
         game.RunUntilRevealed();
         var cell = game.Cell(3, 3);
         cell.ConvertToFilledBlock(Shapes.Single, false);
         cell.SetItem(FISH_TYPE.BOMB_1);
+        var display = cell.fishItem!;
         game.Context.sClearActionCount++;
         cell.ClearBlock();
-        Assert.NotNull(cell.fishItem);
-        game.RunFor(0.35);
-        Assert.Equal(0, game.Context.sClearActionCount);
+        Assert.Equal(FISH_TYPE.NONE, cell.itemtype);
+        game.RunFor(0.33);
+        Assert.Same(cell, display.noCanvasObject.Parent);
+        game.RunFor(0.02);
+        Assert.Null(cell.fishItem);
+        Assert.True(display.IsPrepared);
     }
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class GameSettingsTests
         Assert.StartsWith("https://", d.ReviewUrl, StringComparison.Ordinal);
         Assert.StartsWith("https://", d.PolicyUrl, StringComparison.Ordinal);
         Assert.StartsWith("https://", d.TermsUrl, StringComparison.Ordinal);
+        Assert.StartsWith("https://", d.ShareUrl, StringComparison.Ordinal);
         Assert.Contains('@', d.HelpMail);
         d.Validate(Source);
     }
@@ -40,7 +41,8 @@ public sealed class GameSettingsTests
               "reviewURL": "https://store.example/app/42",
               "PolicyUrl": "http://example.org/p",
               "termsurl": "",
-              "helpMail": "support@example.org"
+              "helpMail": "support@example.org",
+              "SHAREURL": "https://get.example/tessaroo"
             }
             """;
 
@@ -52,6 +54,7 @@ public sealed class GameSettingsTests
                 PolicyUrl = "http://example.org/p",
                 TermsUrl = "",
                 HelpMail = "support@example.org",
+                ShareUrl = "https://get.example/tessaroo",
             },
             GameSettings.Parse(json, Source));
     }
@@ -91,6 +94,7 @@ public sealed class GameSettingsTests
     [InlineData("reviewUrl", "store page")]
     [InlineData("policyUrl", "file:///etc/passwd")]
     [InlineData("termsUrl", "javascript:alert(1)")]
+    [InlineData("shareUrl", "ftp://example.org/tessaroo")]
     [InlineData("helpMail", "not a mail")]
     [InlineData("helpMail", "two@@example.org")]
     [InlineData("helpMail", "@example.org")]

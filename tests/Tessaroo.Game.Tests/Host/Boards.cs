@@ -38,4 +38,19 @@ public static class Boards
         }
         return FullBut(10, [.. gaps]);
     }
+
+    /// <summary>
+    /// Two empty cells in every row and column of a board of <paramref name="size"/>, (r, r) and
+    /// (r, r + size / 2): a single fills one without completing a line, and no 3 × 3 square fits.
+    /// </summary>
+    public static string[] TwoHolesPerLine(int size)
+    {
+        var gaps = new List<(int, int)>();
+        for (int r = 0; r < size; r++)
+        {
+            gaps.Add((r, r));
+            gaps.Add((r, (r + (size / 2)) % size));
+        }
+        return FullBut(size, [.. gaps]);
+    }
 }

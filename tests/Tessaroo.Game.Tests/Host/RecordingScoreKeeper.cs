@@ -19,7 +19,14 @@ public sealed class RecordingScoreKeeper : IScoreKeeper
         Total += scoreToAdd;
     }
 
-    public void AddScorePos(int scoreToAdd, Vector3 pos) => Total += scoreToAdd;
+    /// <summary>Every item gain, with where it was shown.</summary>
+    public List<(int Points, Vector3 At)> ItemGains { get; } = [];
+
+    public void AddScorePos(int scoreToAdd, Vector3 pos)
+    {
+        ItemGains.Add((scoreToAdd, pos));
+        Total += scoreToAdd;
+    }
 
     public int GetScore() => Total;
 }

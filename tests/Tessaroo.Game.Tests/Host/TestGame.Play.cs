@@ -22,15 +22,17 @@ public sealed partial class TestGame
     /// A revealed board ready to play: <paramref name="board"/> draws the cells ('#' filled, anything
     /// else empty; rows from the top, missing rows and columns empty), <paramref name="offer"/> the shape
     /// ids of the offer slots (−1 empty). The first-game help is off unless <paramref name="help"/>.
+    /// Points go to <see cref="Scores"/> unless <paramref name="screenScore"/> keeps the screen's own score
+    /// keeper with its displays; <paramref name="ads"/> is the ad network (none: no advertising).
     /// </summary>
     public static TestGame Playing(string[]? board = null, int[]? offer = null, Mode mode = Mode.ClassicMode,
-        bool rotate = false, bool help = false)
+        bool rotate = false, bool help = false, bool screenScore = false, Tessaroo.Game.Services.IAdNetwork? ads = null)
     {
-        var host = Unstarted(Shapes.PlayCatalog());
+        var host = Unstarted(new Engine.Storage.MemoryStore(), catalog: Shapes.PlayCatalog(), ads: ads);
         if (!help) host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         var screen = host.Game.OpenPlayScreen(new FakeSessionStore(), null);
         if (mode != Mode.ClassicMode) screen.Generator.NewGame(mode);
-        screen.Play.Score = host.Scores;
+        if (!screenScore) screen.Play.Score = host.Scores;
         screen.Play.ShapeRotateTapped += (slot, _) => host.Rotations.Add(slot);
         host.RunUntilRevealed();
         host.Step();

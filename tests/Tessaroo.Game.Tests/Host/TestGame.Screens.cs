@@ -90,6 +90,9 @@ public sealed partial class TestGame
         return host;
     }
 
+    /// <summary>The texts the game shared, in order.</summary>
+    public List<SharedText> Shares => ((RecordingShare)Game.Share).Shared;
+
     /// <summary>The links the game opened, in order.</summary>
     public List<string> Links => ((RecordingLinks)Game.Links).Opened;
 

@@ -59,7 +59,7 @@ public class ShippedTextsTests
         AssertInEveryTable(Enumerable.Range(1, 7).Select(TextTags.Day), "the weekly days");
         AssertInEveryTable(FishListLoader.Load(Shipped).Fishs.Select(f => f.tagName), "the fish list");
         AssertInEveryTable(["txt-out-moves", "txt-x3reward", "txt-x4reward", "txt-share", "txt-newfish", "txt-collect-jewel", "txt-get-score",
-            "txt-today", "txt-tomorrow", "txt-push1", "txt-push2", "txt-push3", "txt-login", "txt-log out"], "the game's rules");
+            "txt-share-failed", "txt-today", "txt-tomorrow", "txt-push1", "txt-push2", "txt-push3", "txt-login", "txt-log out"], "the game's rules");
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public class ShippedTextsTests
         for (int i = 0; i < 240; i++) player.Step();
         Check(game.Scene, manager, seen);
 
-        Assert.Contains(seen, l => l.Tag == TextTags.PlayAgain && l.ActiveInHierarchy);
+        Assert.Contains(seen, l => l.Tag == TextTags.Replay && l.ActiveInHierarchy);
         Assert.Contains(seen, l => l.Tag == TextTags.Saving && !l.ActiveInHierarchy);
         Assert.DoesNotContain(log, l => l.Contains("text tag", StringComparison.Ordinal));
     }

@@ -47,15 +47,17 @@ public class PlacementRoadTests
     }
 
     [Fact]
-    public void The_three_by_three_block_drops_with_a_bang_and_scores_nothing_itself()
+    public void The_three_by_three_block_drops_with_a_bang_clears_its_cells_and_scores_nothing_itself()
     {
         var game = TestGame.Playing(offer: [Shapes.Boom3x3, Shapes.Single]);
         game.Drag(slot: 0, to: (0, 0));
         game.RunUntilSettled();
         Assert.Contains("bomb", game.Sounds);
         Assert.DoesNotContain("blockplace", game.Sounds);
-        Assert.Equal(FISH_TYPE.BLOCK3x3, game.Cell(1, 1).itemtype);
+        Assert.False(game.Cell(1, 1).isFilled);
+        Assert.Equal(FISH_TYPE.NONE, game.Cell(1, 1).itemtype);
         Assert.Empty(game.Scores.Gains);
+        Assert.Empty(game.Scores.ItemGains);
     }
 
     [Fact]

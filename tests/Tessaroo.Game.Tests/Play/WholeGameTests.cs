@@ -97,28 +97,33 @@ public sealed class WholeGameTests
         while (player.PlayTurn())
         {
         }
+        // The player has declined the rescue; the filled cells grey one by one, the empty ones stay as they are.
         var ended = game.PlayScreen!;
         int score = ended.Score!.Score;
-        var greys = new List<float>();
-        ended.Play.BoardEnded += () => greys.AddRange(ended.Play.blockGrid.Select(c => c.blockSprite.Grey));
-        for (int i = 0; i < 240; i++) player.Step(); // the board greys cell by cell
+        var filled = ended.Play.blockGrid.Where(c => c.blockID != -1).ToList();
+        var empty = ended.Play.blockGrid.Where(c => c.blockID == -1).ToList();
+        Assert.NotEmpty(filled);
+        for (int i = 0; i < 240 && !filled.TrueForAll(c => c.blockSprite.Grey >= 0.9f - 1e-4f); i++) player.Step();
+        Assert.All(filled, c => Assert.Equal(0.9f, c.blockSprite.Grey, 3));
+        Assert.All(empty, c => Assert.Equal(0f, c.blockSprite.Grey));
+        for (int i = 0; i < 240 && !ended.IsDestroyed; i++) player.Step(); // the board leaves
 
         var afterCrash = ((MemoryStore)game.Store).FlushedCopy();
         Assert.False(afterCrash.HasKey("ClassicMode"));
         Assert.Equal(0, afterCrash.GetInt("blockOverlapCount"));
         Assert.Equal(score, game.DataManager!.gameData.bestScore10x10);
         Assert.Equal(1, game.DataManager.gameData.bestScoreCount);
-        Assert.Equal(100, greys.Count);
-        Assert.All(greys, g => Assert.Equal(0.9f, g, 3));
 
         // The finished board has closed; the game-over screen shows the final score over the canvas.
         Assert.True(ended.IsDestroyed);
         var over = Assert.IsType<Game.UI.Screens.GameOverScreen>(game.Stack!.gameOverScreen);
         Assert.True(over.ActiveInHierarchy);
-        Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), over.ScoreText);
         Assert.Equal("GameOver", game.Stack.Peek());
-        for (int i = 0; i < 30; i++) player.Step(); // its opening animation
-        var button = over.PlayAgainButton;
+        // The new record is celebrated, then the score counts up to the final one.
+        int frames = (int)((Game.UI.Screens.GameOverScreen.RecordShowSeconds + Game.UI.Screens.GameOverScreen.ResultShowSeconds) * 60) + 6;
+        for (int i = 0; i < frames; i++) player.Step();
+        Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), over.ScoreText);
+        var button = over.imgReplay;
         var at = new Vector2(button.Position.X, button.Position.Y);
         game.Scene.Pointer.PointerDown(at);
         player.Step();

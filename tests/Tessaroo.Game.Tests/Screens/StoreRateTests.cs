@@ -69,7 +69,7 @@ public sealed class StoreRateTests
         over.SetLevelScore(1500, Mode.ClassicMode);
         Assert.Equal(bestScoreCount, record.bestScoreCount);
         over.Activate(true);
-        game.RunFor(GameOverScreen.RatePromptDelaySeconds + 0.4);
+        game.RunFor(GameOverScreen.RecordShowSeconds + GameOverScreen.ResultShowSeconds + 0.4);
 
         Assert.True(over.ActiveInHierarchy);
         Assert.Equal(offered, stack.storeRate!.ActiveInHierarchy);

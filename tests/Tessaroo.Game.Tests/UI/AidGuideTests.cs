@@ -92,7 +92,7 @@ public class AidGuideTests
 
         game.RunFor(3);
         Assert.False(game.Screen.IsRotationGuideShown());
-        Assert.Same(game.Screen, button.Parent);
+        Assert.Same(game.Screen.BottomPanel, button.Parent);
         Assert.Equal(PlayScreen.RotationButtonAt, button.LocalPosition);
         game.TapButton(button);
         Assert.True(game.Screen.Spawner.bRotate);
@@ -114,7 +114,7 @@ public class AidGuideTests
         Assert.False(guide.ActiveInHierarchy);
         Assert.Contains("button_click", game.Sounds);
         Assert.Equal((parent, index, at), (control.Parent, control.GetSiblingIndex(), control.LocalPosition));
-        Assert.All(game.Screen.OfferSlots, slot => Assert.Same(game.Screen, slot.Parent));
+        Assert.All(game.Screen.OfferSlots, slot => Assert.Same(game.Screen.BottomPanel, slot.Parent));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class AidGuideTests
         Assert.Equal(5, game.KeepKeys);
         Assert.False(game.Screen.IsKeepGuideShown());
         Assert.False(hand.ActiveInHierarchy);
-        Assert.Same(game.Screen, game.KeepSlot.Parent);
+        Assert.Same(game.Screen.BottomPanel, game.KeepSlot.Parent);
 
         game.Drag(1, (5, 5));
         game.RunUntilSettled();

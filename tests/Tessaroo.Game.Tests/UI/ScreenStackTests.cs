@@ -43,6 +43,10 @@ public sealed class ScreenStackTests
         var game = TestGame.Playing(board: DiagonalHoles(), offer: [Shapes.Single, Shapes.Square3, Shapes.Square3]);
         var screen = game.Screen;
         game.Drag(0, (5, 5));
+        // The rescue is offered over the board and declined.
+        game.RunUntil(() => game.Top == StackManager.RescueName && game.Context.isTouchAvailable, 3, "the rescue offer");
+        game.RunFor(0.3);
+        game.TapButton(((RescueScreen)game.Stack.recueScreen!).CloseButton);
         game.RunUntil(() => game.Top == StackManager.GameOverName, 8, "the game-over screen");
         Assert.True(screen.IsDestroyed);
         Assert.Null(game.Game.PlayScreen);

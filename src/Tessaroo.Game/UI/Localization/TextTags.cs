@@ -22,6 +22,10 @@ public static class TextTags
     public const string ShareButton = "txt-share-button";
     /// <summary>The text shared, followed by a line break and the link.</summary>
     public const string Share = "txt-share";
+    /// <summary>The notice after a shared text went to the clipboard.</summary>
+    public const string ShareCopied = "txt-share-copied";
+    /// <summary>The notice after a share that nothing took.</summary>
+    public const string ShareFailed = "txt-share-failed";
 
     // Fish
     public const string NewFish = "txt-newfish";
