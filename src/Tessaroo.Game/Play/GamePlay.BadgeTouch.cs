@@ -17,7 +17,7 @@ public sealed partial class GamePlay
     /// <summary>Touch down: true when the shape carries the badge, which only sounds the choice.</summary>
     private bool BadgePress(ShapeInfo shape)
     {
-        AidGuides?.HandMotionSequence(false);
+        Guides?.HandMotionSequence(false);
         if (!CarriesBadge(shape)) return false;
         Ctx.Sound.Play("blockchoose");
         return true;
@@ -43,7 +43,7 @@ public sealed partial class GamePlay
     /// </summary>
     private bool BadgeRelease(ShapeInfo shape)
     {
-        AidGuides?.HandMotionSequence(true);
+        Guides?.HandMotionSequence(true);
         block3x3AdDeferred = false;
         if (!CarriesBadge(shape)) return false;
         if (!isDragging)
@@ -76,6 +76,6 @@ public sealed partial class GamePlay
     private void BadgeDragCancelled(ShapeInfo shape)
     {
         if (shape.isPlayAdImage) InvokeRefreshBlock3x3AdImage(0.5f);
-        AidGuides?.HandMotionSequence(true);
+        Guides?.HandMotionSequence(true);
     }
 }

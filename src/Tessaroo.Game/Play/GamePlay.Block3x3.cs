@@ -60,7 +60,7 @@ public sealed partial class GamePlay : IBlock3x3Badge
 
     /// <summary>The shape carries the playing badge: its touches ask for the 3 × 3 block.</summary>
     public bool CarriesBadge(ShapeInfo shape) =>
-        ADImagePlaying && BadgeAllowed && AidGuides?.IsBlock3x3GuideShown() != true && ReferenceEquals(BadgedSlot()?.Shape_Info, shape);
+        ADImagePlaying && BadgeAllowed && Guides?.IsBlock3x3GuideShown() != true && ReferenceEquals(BadgedSlot()?.Shape_Info, shape);
 
     /// <summary>Refreshes the badge after <paramref name="timer"/> seconds while the flag is set, else hides it at once.</summary>
     public void InvokeRefreshBlock3x3AdImage(float timer)
@@ -83,7 +83,7 @@ public sealed partial class GamePlay : IBlock3x3Badge
         var badge = block3x3Button;
         if (badge == null) return;
         var slot = BadgedSlot();
-        if (AidGuides?.IsBlock3x3GuideShown() != true && ADImagePlaying && BadgeAllowed && slot != null && !noMoveLeft)
+        if (Guides?.IsBlock3x3GuideShown() != true && ADImagePlaying && BadgeAllowed && slot != null && !noMoveLeft)
         {
             float scale = (ReferenceEquals(slot, ShapeKeep) ? 1.4f : 1.6f) * slot.LocalScale.X;
             badge.LocalScale = new Vector3(scale, scale, 1);
@@ -110,13 +110,13 @@ public sealed partial class GamePlay : IBlock3x3Badge
         if (data.gameData.isBlock3x3ItemLocked)
         {
             Spawner?.KeepHint.HideHandOfKeepHint();
-            AidGuides?.ShowBlock3x3Guide();
+            Guides?.ShowBlock3x3Guide();
             RefreshBlock3x3AdImage();
             return;
         }
         if (data.gameData.is3x3FirstExplain)
         {
-            AidGuides?.ExplainPopUpActive();
+            Guides?.ExplainPopUpActive();
             return;
         }
         if (IsAidBusy) return;

@@ -120,6 +120,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
         if (cell == null) StopHighlighting();
         else if (!ReferenceEquals(cell, hittingBlock)) Preview(cell);
         else RefreshStalePreview();
+        RefreshKeepHighlight(shape);
     }
 
     /// <summary>The board cell nearest to <paramref name="point"/> within half a cell pitch, so a shape whose

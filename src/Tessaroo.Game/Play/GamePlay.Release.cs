@@ -39,8 +39,10 @@ public sealed partial class GamePlay
         RefreshStalePreview();
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
         isBlockActionPlace = true;
+        HideKeepHighlight();
         if (highlightingBlocks.Count == 0)
         {
+            slot = Park(slot, shape);
             ReturnToSlot(slot, shape, releasesPlacing: true);
             this.Context()?.Sound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
             hintShapeBlock.HideHintBlock(false);
@@ -57,6 +59,7 @@ public sealed partial class GamePlay
     /// <summary>Aborts the drag in hand: the shape goes home and the previews end.</summary>
     public void DragCancel()
     {
+        HideKeepHighlight();
         pressedSec = 0;
         var shape = currentShape;
         var slot = currentContainer;

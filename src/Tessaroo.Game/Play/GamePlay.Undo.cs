@@ -13,8 +13,6 @@ public sealed partial class GamePlay
     /// <summary>The undo button of the play screen.</summary>
     public UndoButton? undoButton;
 
-    /// <summary>The play screen's overlay: its guides and the 3 × 3 explanation.</summary>
-    public IAidGuides? AidGuides;
 
     /// <summary>
     /// A line clear, an item firing or a display is running; the aids then refuse. A drop or a settling
@@ -30,7 +28,7 @@ public sealed partial class GamePlay
         var context = Ctx;
         var data = context.Data;
         if (data == null || Spawner is not { } spawner) return;
-        if (data.gameData.isUndoItemLocked || AidGuides?.IsUndoGuideShown() == true)
+        if (data.gameData.isUndoItemLocked || Guides?.IsUndoGuideShown() == true)
         {
             context.Sound.Play("lock_button");
             return;

@@ -1,10 +1,9 @@
-using Tessaroo.Game.Supply;
 using Tessaroo.Game.UI.Guides;
 
 namespace Tessaroo.Game.UI;
 
 /// <summary>The play screen as the overlay of the undo and 3 × 3 guides.</summary>
-public sealed partial class PlayScreen : IAidGuides
+public sealed partial class PlayScreen
 {
     public bool IsUndoGuideShown() => UndoGuide.IsShown;
 

@@ -44,6 +44,5 @@ public sealed partial class PlayScreen
         UndoGuide = Guides.AddChild(new UndoGuide(Play, UndoButton, Guides));
         Block3x3Guide = Guides.AddChild(new Block3x3Guide(Play, Guides));
         ExplainWatchAD = Guides.AddChild(new ExplainWatchAd(Play));
-        Play.AidGuides = this;
     }
 }

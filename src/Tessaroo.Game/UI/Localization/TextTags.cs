@@ -135,7 +135,9 @@ public static class TextTags
 
     // Aid guides and tutorials
     public const string GuideUndo = "txt-guide-undo";
+    /// <summary>Two lines.</summary>
     public const string GuideRotation = "txt-guide-rotation";
+    /// <summary>Two lines.</summary>
     public const string GuideKeep = "txt-guide-keep";
     public const string Guide3x3 = "txt-guide-3x3";
     public const string Guide3x3Drop = "txt-guide-3x3-drop";

@@ -1,12 +1,22 @@
-namespace Tessaroo.Game.Supply;
+namespace Tessaroo.Game.Play;
 
-/// <summary>What the play controller asks of the play screen's overlay: the undo and 3 × 3 guides and the 3 × 3 explanation.</summary>
+/// <summary>
+/// What the play controller and the shape supply ask of the aid guides on the play screen: which guide is
+/// on screen, closing the keep guide when the first shape is parked, the 3 × 3 guide and its explanation.
+/// A guide that does not exist is never on screen.
+/// </summary>
 public interface IAidGuides
 {
+    bool IsRotationGuideShown();
+
+    bool IsKeepGuideShown();
+
+    void CloseKeepGuide();
+
     /// <summary>The undo guide is on screen.</summary>
     bool IsUndoGuideShown();
 
-    /// <summary>The 3 × 3 guide is on screen.</summary>
+    /// <summary>The 3 × 3 guide is on screen: the keep slot then refuses drops.</summary>
     bool IsBlock3x3GuideShown();
 
     /// <summary>Opens the 3 × 3 guide, which unlocks the aid and gives one block for free.</summary>
