@@ -177,6 +177,8 @@ public sealed partial class GamePlay : IKeepHint
         if (!guided) AddKeepKeyItemCount(-1);
         if (guided) Guides!.CloseKeepGuide();
         HideHandOfKeepHint();
+        // A badged shape parked instead of released opens no 3 × 3 offer; its badge is refreshed.
+        CancelDeferredBlock3x3Ad();
         CheckBoardStatus();
         return keep;
     }
