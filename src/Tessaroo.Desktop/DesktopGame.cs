@@ -29,9 +29,10 @@ public static class DesktopGame
     /// <param name="vibration">The vibration output; none records patterns.</param>
     /// <param name="fishList">The fish list, when the caller has already loaded it.</param>
     /// <param name="log">Receives the services' debug lines; none drops them.</param>
+    /// <param name="levelTable">The level table, when the caller has already loaded it.</param>
     public static DesktopSession Create(LaunchOptions options, IAssetSource? assets = null, ShapeCatalog? catalog = null,
         ShapeBlockLists? lists = null, IAudioOutput? audio = null, IVibrationOutput? vibration = null, FishList? fishList = null,
-        Action<string>? log = null)
+        Action<string>? log = null, LevelDataJson? levelTable = null)
     {
         var database = SqliteStore.OpenInFolder(options.DataDirectory, WriterBusyTimeoutSeconds);
         WriteBehindStore? store = null;
@@ -54,6 +55,7 @@ public static class DesktopGame
                 Catalog = catalog,
                 ShapeLists = lists,
                 FishList = fishList,
+                LevelTable = levelTable,
                 Audio = audio,
                 Vibration = vibration,
                 Log = log,

@@ -1,6 +1,7 @@
 using Tessaroo.Desktop.Rendering;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Progress;
 using Tessaroo.Game.Supply;
 using Tessaroo.Game.UI.Localization;
@@ -9,22 +10,26 @@ namespace Tessaroo.Desktop;
 
 /// <summary>
 /// The shipped data files the game runs on, every one loaded and checked at start, before the save
-/// database or the window opens: the shape catalogue, the difficulty lists, the fish list, the text table
-/// of each language and both label fonts. A missing, empty, unreadable or broken file stops the start
-/// with a message naming it. Every character of the text tables joins the font atlases.
+/// database or the window opens: the shape catalogue, the difficulty lists, the fish list, the level table
+/// (deciphered with the settings' key), the text table of each language and both label fonts. A missing,
+/// empty, unreadable or broken file stops the start with a message naming it. Every character of the text
+/// tables joins the font atlases.
 /// </summary>
-internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists ShapeLists, FishList FishList, IReadOnlyList<TextTable> Texts)
+internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists ShapeLists, FishList FishList, LevelDataJson LevelTable,
+    IReadOnlyList<TextTable> Texts)
 {
     /// <summary>The label fonts every window draws with.</summary>
     public static readonly string[] Fonts = [FontSet.BoldFile, FontSet.RegularFile];
 
-    /// <summary>Loads and checks every shipped file.</summary>
+    /// <summary>Loads and checks every shipped file; the level table is deciphered with the key of <paramref name="settings"/> (the defaults when none).</summary>
     /// <exception cref="InvalidDataException">A file is missing or broken; the message names the file and the entry at fault.</exception>
-    public static ShippedAssets Load(IAssetSource assets)
+    public static ShippedAssets Load(IAssetSource assets, GameSettings? settings = null)
     {
         var catalog = ReadList(assets, ShapeCatalogLoader.AssetName, () => ShapeCatalogLoader.Load(assets));
         var lists = ReadList(assets, ShapeBlockListLoader.AssetName, () => ShapeBlockListLoader.Load(assets, catalog));
         var fish = ReadList(assets, FishListLoader.AssetName, () => FishListLoader.Load(assets));
+        var cipher = new EncDec((settings ?? GameSettings.Default).EncKey);
+        var levels = ReadList(assets, LevelTableLoader.AssetName, () => LevelTableLoader.Load(assets, cipher));
         var texts = LoadTexts(assets, fish);
         var fonts = CheckFonts(assets);
         CheckGlyphs(texts, fonts);
@@ -32,7 +37,7 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
         {
             foreach (var text in table.ShownTexts()) FontCodepoints.Add(text);
         }
-        return new ShippedAssets(catalog, lists, fish, texts);
+        return new ShippedAssets(catalog, lists, fish, levels, texts);
     }
 
     /// <summary>

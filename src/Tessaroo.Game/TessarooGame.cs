@@ -43,6 +43,9 @@ public sealed class GameOptions
     /// <summary>The fish list (names, gauge windows, unlock scores) the host loaded and checked; none loads the shipped one from <see cref="Assets"/> when it is there.</summary>
     public FishList? FishList { get; init; }
 
+    /// <summary>The level table (goals, box marks and contents of levels 1 to 100) the host loaded and checked; none without one.</summary>
+    public LevelDataJson? LevelTable { get; init; }
+
     /// <summary>The sound output; none records sounds without playing them.</summary>
     public IAudioOutput? Audio { get; init; }
 

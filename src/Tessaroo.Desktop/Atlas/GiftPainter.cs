@@ -37,10 +37,13 @@ internal static class GiftPainter
     }
 
     /// <summary>An opened gift: the lid tossed up and aside, light spilling out of the box.</summary>
-    public static void Open(Canvas c)
+    public static void Open(Canvas c) => Open(c, Boxes[0].Box, Boxes[0].Ribbon);
+
+    /// <summary>An opened gift in the colours of a closed one, so a box keeps its colour when it opens.</summary>
+    public static void Open(Canvas c, uint box, uint ribbon)
     {
-        var b = Rgba.Hex(Boxes[0].Box);
-        var r = Rgba.Hex(Boxes[0].Ribbon);
+        var b = Rgba.Hex(box);
+        var r = Rgba.Hex(ribbon);
         var mouth = new Vector2(32, 33);
         Vector2[] rays = [mouth + new Vector2(-14, 0), mouth + new Vector2(-26, -30), mouth + new Vector2(-4, -34), mouth + new Vector2(6, -34), mouth + new Vector2(26, -30), mouth + new Vector2(14, 0)];
         c.Fill(p => Sdf.Polygon(p, rays), p => Rgba.Hex(0xFFF2A0).WithA(0.75f * Math.Clamp((p.Y - 2) / 30, 0, 1)));

@@ -57,11 +57,17 @@ internal static class SpriteCatalog
         list.Add(new SpriteDef("ui/crown", 48, 36, TreasurePainter.Crown));
         list.Add(new SpriteDef("ui/crown_big", 240, 180, TreasurePainter.Crown));
         list.Add(new SpriteDef("ui/hand", 96, 96, HandPainter.Hand));
+        list.Add(new SpriteDef("ui/ad", 52, 40, AidBadgePainter.Ad));
         foreach (var (name, box, ribbon) in GiftPainter.Boxes)
         {
             list.Add(new SpriteDef("ui/box_" + name, 64, 64, c => GiftPainter.Closed(c, box, ribbon)));
         }
         list.Add(new SpriteDef("ui/box_open", 64, 64, GiftPainter.Open));
+        // The opened box is purple; the other colours open in their own colours too.
+        foreach (var (name, box, ribbon) in GiftPainter.Boxes[1..])
+        {
+            list.Add(new SpriteDef("ui/box_open_" + name, 64, 64, c => GiftPainter.Open(c, box, ribbon)));
+        }
         list.Add(new SpriteDef("icon/undo", 56, 56, IconPainter.Undo));
         list.Add(new SpriteDef("icon/rotation", 56, 56, IconPainter.Rotation));
         list.Add(new SpriteDef("icon/keep", 56, 56, IconPainter.Keep));

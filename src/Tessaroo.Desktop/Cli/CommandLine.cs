@@ -9,7 +9,8 @@ namespace Tessaroo.Desktop.Cli;
 
 /// <summary>
 /// The <c>tessaroo</c> command line: the root command runs the game, <c>gallery</c> opens the shape
-/// gallery, <c>store …</c> reads and edits the save database. Errors go to stderr with an exit code
+/// gallery, <c>store …</c> reads and edits the save database, <c>levels encipher</c> makes the shipped level
+/// table from its source. Errors go to stderr with an exit code
 /// from <see cref="ExitCodes"/>.
 /// </summary>
 public static partial class CommandLine
@@ -97,6 +98,7 @@ public static partial class CommandLine
         root.Add(gallery);
 
         root.Add(BuildStoreCommand(dataDir, host, stdout, stderr));
+        root.Add(BuildLevelsCommand(host, stdout, stderr));
         return root;
 
         int Launch(ParseResult r, Func<LaunchOptions, int> run)

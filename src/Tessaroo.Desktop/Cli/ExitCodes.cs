@@ -8,8 +8,11 @@ public static class ExitCodes
     /// <summary><c>store get</c> of a key that is not stored.</summary>
     public const int KeyNotFound = 1;
 
-    /// <summary>A shipped file (shapes, lists, fish list, fonts) is missing or broken at start; the message names the file and the entry.</summary>
+    /// <summary>A shipped file (shapes, lists, fish list, level table, texts, fonts) is missing or broken at start; the message names the file and the entry.</summary>
     public const int BrokenAsset = 1;
+
+    /// <summary><c>levels encipher</c>: the source is missing, unreadable or broken (the message names the file and the entry), or the output cannot be written.</summary>
+    public const int BrokenSource = 1;
 
     /// <summary>A malformed command line; usage went to stderr.</summary>
     public const int Usage = 2;

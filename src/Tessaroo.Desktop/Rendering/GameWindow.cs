@@ -26,7 +26,7 @@ public static class GameWindow
             // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
             audio.Init();
             var session = DesktopGame.Create(options, assets, shipped.Catalog, shipped.ShapeLists, audio, new DesktopVibration(log),
-                shipped.FishList, log.Sink);
+                shipped.FishList, log.Sink, shipped.LevelTable);
             return (session.Game, session, () => session.SaveBeforeQuit(Console.Error, DesktopSession.QuitPatience));
         }, audio);
     }
@@ -53,6 +53,7 @@ public static class GameWindow
                 Catalog = shipped.Catalog,
                 ShapeLists = shipped.ShapeLists,
                 FishList = shipped.FishList,
+                LevelTable = shipped.LevelTable,
             });
             return (game, store as IDisposable, () => game.FlushAndWait(DesktopSession.QuitPatience));
         }, afterFrame: afterFrame);
@@ -64,7 +65,7 @@ public static class GameWindow
         ShippedAssets shipped;
         try
         {
-            shipped = ShippedAssets.Load(assets);
+            shipped = ShippedAssets.Load(assets, options.Settings);
         }
         catch (InvalidDataException e)
         {

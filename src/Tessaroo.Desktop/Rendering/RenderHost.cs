@@ -49,13 +49,24 @@ internal sealed class RenderHost : IDisposable
         }
     }
 
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static string NoWindowMessage() =>
+        !HasDisplay()
+            ? "cannot open the game window: no display (DISPLAY and WAYLAND_DISPLAY are not set); start one, e.g. Xvfb :99 & and DISPLAY=:99"
+            : "cannot open the game window on this display";
+
     /// <summary>Opens the window and builds the atlas and fonts; a missing font throws naming its file.</summary>
     public static RenderHost Open(string title, LaunchOptions options, IAssetSource assets)
     {
         var (w, h) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Without a display the window library fails inside its own start and takes the process with it.
+        if (OperatingSystem.IsLinux() && !HasDisplay()) throw new InvalidDataException(NoWindowMessage());
         Raylib.InitWindow(w, h, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidDataException(NoWindowMessage());
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -62,6 +62,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
         }
         // A rotatable shape stays in its slot until held or dragged, so a grow-in still running ends at its resting size.
         Scene?.Tweens.Kill(shape, complete: shapeContainer.Rotate_Enable);
+        if (BadgePress(shape)) return;
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(false);
         if (shapeContainer.Rotate_Enable)
         {
@@ -98,7 +99,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
         if (shape == null) return;
         Scene?.Tweens.Kill(shape);
         if (isRotDownShape) PickUp(shape);
-        shape.Position = new Vector3(e.Position.X, e.Position.Y + Scene.LayoutPerWorldUnit, 0);
+        if (!BadgeDragStart(shape, e)) shape.Position = new Vector3(e.Position.X, e.Position.Y + Scene.LayoutPerWorldUnit, 0);
         currentContainer?.DragStartRotateHide();
         isRotDownShape = false;
     }
@@ -119,6 +120,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
         if (cell == null) StopHighlighting();
         else if (!ReferenceEquals(cell, hittingBlock)) Preview(cell);
         else RefreshStalePreview();
+        RefreshKeepHighlight(shape);
     }
 
     /// <summary>The board cell nearest to <paramref name="point"/> within half a cell pitch, so a shape whose

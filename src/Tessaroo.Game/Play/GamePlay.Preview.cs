@@ -31,6 +31,8 @@ public sealed partial class GamePlay
     /// false when a landing cell is off the board or filled (the 3 × 3 block may cover filled cells).</summary>
     public bool CanPlaceShape(Block currentHittingBlock)
     {
+        // While the keep guide is up a shape can only be parked.
+        if (Guides?.IsKeepGuideShown() == true) return false;
         var shape = currentShape;
         StopHighlighting();
         if (shape == null) return false;

@@ -31,11 +31,18 @@ public sealed partial class GamePlay
             ResetTouchState();
             return;
         }
+        if (BadgeRelease(shape))
+        {
+            ResetTouchState();
+            return;
+        }
         RefreshStalePreview();
         if (shape.BoomBlock) shape.BoomImageColorSequenceStart(true);
         isBlockActionPlace = true;
+        HideKeepHighlight();
         if (highlightingBlocks.Count == 0)
         {
+            slot = Park(slot, shape);
             ReturnToSlot(slot, shape, releasesPlacing: true);
             this.Context()?.Sound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
             hintShapeBlock.HideHintBlock(false);
@@ -45,12 +52,14 @@ public sealed partial class GamePlay
         {
             PlaceShape(slot, shape);
         }
+        FinishBadgeRelease();
         ResetTouchState();
     }
 
     /// <summary>Aborts the drag in hand: the shape goes home and the previews end.</summary>
     public void DragCancel()
     {
+        HideKeepHighlight();
         pressedSec = 0;
         var shape = currentShape;
         var slot = currentContainer;
@@ -79,6 +88,7 @@ public sealed partial class GamePlay
                 hintShapeBlock.HideHintBlock(false);
                 slot.DragEndRotateShow();
             }
+            BadgeDragCancelled(shape);
         }
         ResetTouchState();
     }

@@ -123,16 +123,6 @@ public sealed partial class GamePlay
         Score?.AddScore(ScorePoints.LineClearPoints(placingShapeBlockCount, lines, Is8x8), true, lines, true, Is8x8, false);
     }
 
-    /// <summary>A turned shape costs one rotation aid; with none left, rotation mode goes off.</summary>
-    private void SpendRotation(ShapeContainer slot, ShapeInfo shape)
-    {
-        slot.Rot_Count = 0;
-        shape.prevID = -1;
-        var data = this.Context()?.Data;
-        if (data == null) return;
-        if (data.AddRotaionItemCount(-1) == 0 && Spawner != null) Spawner.bRotate = false;
-    }
-
     /// <summary>Fills the landing cells with the shape's pieces, its item and its jewel.</summary>
     public void SetImageToPlacingBlocks(ShapeInfo shape)
     {

@@ -72,6 +72,7 @@ public sealed partial class GamePlay : Node
         hideBlockCount = Generator.TotalRows * Generator.TotalColumns;
         Ctx.sClearActionCount = 0;
         ConnectSlots();
+        ConnectAids();
         transformShake ??= Generator.BoardContent;
         ConnectNoMove();
         StartRoutine(WaitForBoard());
@@ -83,6 +84,7 @@ public sealed partial class GamePlay : Node
     {
         TrackingLongPress();
         RefreshStalePreview();
+        FollowKeepKeys();
     }
 
     protected override void OnDestroyed()
@@ -125,4 +127,7 @@ public sealed partial class GamePlay : Node
 
     /// <summary>The no-move-left handling connects itself here.</summary>
     partial void ConnectNoMove();
+
+    /// <summary>The aids' controls connect themselves here.</summary>
+    partial void ConnectAids();
 }

@@ -19,7 +19,8 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
     {
         TempT = AddChild(new Node(nameof(TempT)));
         var locked = new LockedAids();
-        RotationAid = locked;
+        // The spawner is its own rotation aid: it answers from the progress record, so a locked aid never helps.
+        RotationAid = this;
         KeepHint = locked;
         UndoSuggestion = locked;
         Block3x3Badge = locked;
@@ -149,11 +150,6 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
         ShapeKeep ??= gamePlay.ShapeKeep;
         foreach (var slot in ShapeContainers) slot.Spawn = this;
         if (ShapeKeep != null) ShapeKeep.Spawn = this;
-    }
-
-    /// <summary>A tap on a shape in rotation mode; with the rotation aid locked, as it is in this game, the tap turns nothing.</summary>
-    public void RotateShape(ShapeContainer container, ShapeInfo info)
-    {
     }
 
     /// <summary>Sets the hold-back of id 18 and stores it (the 3 × 3 guide uses this too).</summary>

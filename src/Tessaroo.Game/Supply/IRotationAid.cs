@@ -11,4 +11,7 @@ public interface IRotationAid
 
     /// <summary>The rotation button's action; the offer check calls it without the click sound.</summary>
     void ClickRotate(bool bClickSound);
+
+    /// <summary>Toggles rotation mode (turned shapes turn back when it goes off) and updates the snapshot; the undo aid uses it around its re-deal.</summary>
+    void ChangeRotate(bool bCheckStataus);
 }

@@ -19,6 +19,10 @@ public sealed class LockedAids : IRotationAid, IKeepHint, IUndoSuggestion, IBloc
     {
     }
 
+    public void ChangeRotate(bool bCheckStataus)
+    {
+    }
+
     public void ShowHandOfKeepHint(Vector3 fromPos)
     {
     }

@@ -22,6 +22,9 @@ public sealed partial class PlayScreen : Node
     public static readonly IReadOnlyList<float> OfferSlotX = [-70, 100, 270];
     public const float KeepSlotX = -262;
 
+    /// <summary>The keep slot sits a little below the offer row, leaving room for the rotation button above it.</summary>
+    public const float KeepSlotY = -432;
+
     /// <param name="sessions">Where the board reads an unfinished game.</param>
     /// <param name="progress">Where the play controller writes the game of each settled turn; none writes nothing.</param>
     public PlayScreen(ISessionStore sessions, GameProgressManager? progress = null)
@@ -42,8 +45,9 @@ public sealed partial class PlayScreen : Node
         BoardContent = AddChild(new Node("BoardContent") { LocalPosition = BoardCentre });
         // The keep slot and the offer slots make the bottom panel, which leaves as one at the end of a game.
         BottomPanel = AddChild(new Node("bottomPanel"));
-        KeepSlot = BottomPanel.AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, SlotRowY, 0) });
-        KeepSlot.AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), Color = new Color4(1, 1, 1, 0.25f) });
+        // The frame lies beneath the keep slot, so a parked shape is drawn over it, not washed out by it.
+        KeepFrame = BottomPanel.AddChild(new Image("keepFrame", "ui/panel") { Size = new Vector2(120, 120), LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0), Color = new Color4(1, 1, 1, 0.25f) });
+        KeepSlot = BottomPanel.AddChild(new ShapeContainer("ShapeKeep", new Vector2(100, 100)) { LocalPosition = new Vector3(KeepSlotX, KeepSlotY, 0) });
         KeepLock = KeepSlot.AddChild(new Image("shapeKeepLock", "ui/lock") { Size = new Vector2(48, 48) });
         var slots = new List<ShapeContainer>();
         for (int i = 0; i < OfferSlotX.Count; i++)
@@ -66,6 +70,9 @@ public sealed partial class PlayScreen : Node
         Play.trRescueItem = RescueItem;
         Play.topAnimator = new PanelAnimator(TopPanel, new Vector3(0, TopPanelExitRise, 0));
         Play.bottomAnimator = new PanelAnimator(BottomPanel, new Vector3(0, -BottomPanelExitDrop, 0));
+        BuildUndoAndBlock3x3();
+        BuildAidControls();
+        BuildGuides();
     }
 
     /// <summary>How far the top panel rises, and the bottom panel drops, when they leave at the end of a game.</summary>

@@ -1,6 +1,9 @@
 using Tessaroo.Desktop.Rendering;
 using Tessaroo.Engine.Storage;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
+using Tessaroo.Game.Progress;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
 
@@ -42,6 +45,12 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
         { "fishlist.json", "misspelt member", "entry 0 (fish 1) has an unknown field \"getscoreNew\"" },
         { "fishlist.json", "thirteen fish", "13 entries, expected 14" },
         { "fishlist.json", "a fish named by an unknown tag", "entry 2 (fish 3) is named by the tag \"fish_name_x\", which " },
+        { "level", "missing", "the level table is missing" },
+        { "level", "empty", "the file is empty (0 bytes)" },
+        { "level", "random bytes", "cannot be deciphered with the settings' encKey" },
+        { "level", "enciphered with another key", "cannot be deciphered with the settings' encKey" },
+        { "level", "a level left out", "entry 4 (level 5) has Lv 6, expected 5: level 5 is missing" },
+        { "level", "a second fish", "entry 0 (level 1) has fish in boxes 1 and 3; a level holds at most one fish" },
         { "strings-en.xml", "missing", "the text table is missing" },
         { "strings-ko.xml", "missing", "the text table is missing" },
         { "strings-ko.xml", "empty", "the file is empty (0 bytes)" },
@@ -76,6 +85,49 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
     }
 
     [Fact]
+    public void A_level_table_enciphered_with_another_key_than_the_settings_stops_the_start()
+    {
+        CopyShippedAssets();
+
+        var (rc, errors) = RunGame(() => new MemoryStore(), new GameSettings { EncKey = "zq8w1m4x7" });
+
+        Assert.Equal(1, rc);
+        Assert.StartsWith($"tessaroo: {Path.Combine(assets.FullName, "level")}: cannot be deciphered with the settings' encKey", errors, StringComparison.Ordinal);
+        Assert.Contains("tessaroo levels encipher assets-src/levels.json assets/level", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_level_table_deciphered_with_the_settings_key_reaches_the_game()
+    {
+        CopyShippedAssets();
+        var path = Path.Combine(assets.FullName, "level");
+        var key = new EncDec("zq8w1m4x7");
+        File.WriteAllText(path, key.Encrypt2(new EncDec(GameSettings.DefaultEncKey).Decrypt2(File.ReadAllText(path))));
+        LevelDataJson? table = null;
+
+        int rc = GameWindow.Run(new LaunchOptions { DataDirectory = assets.FullName, Settings = new GameSettings { EncKey = "zq8w1m4x7" } },
+            () => new MemoryStore(), new DirectoryAssetSource(assets.FullName), new FrameCapture(null, 3), game =>
+            {
+                table = game.Options.LevelTable;
+                return true;
+            });
+
+        Assert.Equal(0, rc);
+        Assert.Equal(100, table!.GetMaxLevel());
+        Assert.Equal([REWARD_ITEM_TYPE.UNDO, REWARD_ITEM_TYPE.FISH, REWARD_ITEM_TYPE.UNDO, REWARD_ITEM_TYPE.UNDO], table.GetLevelData(1)!.item);
+    }
+
+    [Fact]
+    public void The_shipped_settings_key_deciphers_the_shipped_level_table()
+    {
+        var settings = SettingsFile.Load(SettingsFile.DefaultPath);
+
+        var shipped = ShippedAssets.Load(DirectoryAssetSource.BesideProgram(), settings);
+
+        Assert.Equal(100, shipped.LevelTable.GetMaxLevel());
+    }
+
+    [Fact]
     public void The_shipped_files_load_and_the_fish_list_reaches_the_game()
     {
         var shipped = ShippedAssets.Load(DirectoryAssetSource.BesideProgram());
@@ -85,11 +137,12 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
         Assert.Equal("일시 정지", shipped.Texts[1].Get("txt-paused"));
 
         using var session = DesktopGame.Create(new LaunchOptions { DataDirectory = assets.FullName }, catalog: shipped.Catalog,
-            lists: shipped.ShapeLists, fishList: shipped.FishList);
+            lists: shipped.ShapeLists, fishList: shipped.FishList, levelTable: shipped.LevelTable);
         Assert.Same(shipped.FishList, session.Game.Options.FishList);
+        Assert.Same(shipped.LevelTable, session.Game.Options.LevelTable);
     }
 
-    private (int ExitCode, string Errors) RunGame(Func<IKeyValueStore> store)
+    private (int ExitCode, string Errors) RunGame(Func<IKeyValueStore> store, GameSettings? settings = null)
     {
         var errors = new StringWriter();
         var previous = Console.Error;
@@ -97,7 +150,7 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
         try
         {
             // A start that wrongly goes on quits after three frames with exit code 0.
-            int rc = GameWindow.Run(new LaunchOptions { DataDirectory = assets.FullName }, store,
+            int rc = GameWindow.Run(new LaunchOptions { DataDirectory = assets.FullName, Settings = settings ?? GameSettings.Default }, store,
                 new DirectoryAssetSource(assets.FullName), new FrameCapture(null, 3));
             return (rc, errors.ToString());
         }
@@ -129,6 +182,9 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
             case "fish out of order": Replace(path, "\"fishType\": 3,", "\"fishType\": 4,"); break;
             case "misspelt member": Replace(path, "\"getScoreNew\": 0 }", "\"getscoreNew\": 0 }"); break;
             case "a fish named by an unknown tag": Replace(path, "\"tagName\": \"fish_name_3\"", "\"tagName\": \"fish_name_x\""); break;
+            case "enciphered with another key": Recipher(path, new EncDec(GameSettings.DefaultEncKey), new EncDec("zq8w1m4x7"), json => json); break;
+            case "a level left out": Recipher(path, json => json.Replace("{\"Lv\":5,", "{\"Lv\":6,", StringComparison.Ordinal)); break;
+            case "a second fish": Recipher(path, json => json.Replace("\"item\":[1,4,1,1]", "\"item\":[1,4,1,4]", StringComparison.Ordinal)); break;
             case "cut short": File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]); break;
             case "a tag dropped": Replace(path, "  <string name=\"txt-paused\" text=\"일시 정지\"/>\n", ""); break;
             case "a tag of its own": Replace(path, "</strings>", "  <string name=\"txt-pause\" text=\"정지\"/>\n</strings>"); break;
@@ -142,6 +198,18 @@ public sealed class ShippedFileStartupTests : IClassFixture<VirtualDisplay>, IDi
                 File.WriteAllBytes(path, BrokenFonts.Damage(File.ReadAllBytes(path), damage));
                 break;
         }
+    }
+
+    // Changes the plain JSON of the enciphered level table and enciphers it again.
+    private static void Recipher(string path, Func<string, string> change) =>
+        Recipher(path, new EncDec(GameSettings.DefaultEncKey), new EncDec(GameSettings.DefaultEncKey), change);
+
+    private static void Recipher(string path, EncDec from, EncDec to, Func<string, string> change)
+    {
+        var json = from.Decrypt2(File.ReadAllText(path));
+        var changed = change(json);
+        Assert.True(changed != json || from.KeyHex != to.KeyHex, "the damage changed nothing");
+        File.WriteAllText(path, to.Encrypt2(changed));
     }
 
     private static void Replace(string path, string what, string with)

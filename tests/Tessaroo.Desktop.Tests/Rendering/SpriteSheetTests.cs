@@ -18,7 +18,7 @@ public class SpriteSheetTests
         }
         for (int i = 1; i <= 14; i++) data.Add("fish/" + i.ToString(CultureInfo.InvariantCulture));
         foreach (var n in new[] { "block/wood", "cell/empty", "cell/hint", "fx/blast", "fx/streak", "fx/sparkle", "fx/stone", "glow/3x3", "ui/panel", "ui/button", "ui/white", "ui/circle", "bg/play",
-            "ui/rotate", "ui/hand", "ui/lock", "ui/key", "ui/crown", "ui/box_purple", "ui/box_red", "ui/box_white", "ui/box_open",
+            "ui/rotate", "ui/hand", "ui/ad", "ui/lock", "ui/key", "ui/crown", "ui/box_purple", "ui/box_red", "ui/box_white", "ui/box_open", "ui/box_open_red", "ui/box_open_white",
             "combo/great", "combo/perfect", "combo/fantastic", "combo/crazy", "banner/record", "notice/8x8",
             "icon/undo", "icon/rotation", "icon/keep", "icon/block3x3",
             "icon/pause", "icon/home", "icon/settings", "icon/shop", "icon/close", "icon/sound_on", "icon/sound_off", "icon/music_on", "icon/music_off",
@@ -102,6 +102,7 @@ public class SpriteSheetTests
             for (int y = 0; y < r.Height; y++) Array.Copy(sheet.Rgba, (((r.Y + y) * sheet.Width) + r.X) * 4, bytes, y * r.Width * 4, r.Width * 4);
             Assert.True(seen.Add(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes))), $"'{name}' looks exactly like another picture");
         }
-        Assert.Equal(35 + 4 + 4 + 4 + 6 + 20, seen.Count);
+        // ... and the opened red and white boxes.
+        Assert.Equal(35 + 4 + 4 + 4 + 6 + 20 + 2, seen.Count);
     }
 }

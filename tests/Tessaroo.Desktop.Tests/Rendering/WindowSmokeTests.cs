@@ -106,8 +106,8 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>
             return;
         }
         var empty = Directory.CreateTempSubdirectory("tessaroo-noassets-");
-        // Only the fonts are missing: the shape catalogue, its lists, the fish list and the text tables are there.
-        foreach (var name in new[] { "shapes.json", "shapelists.json", "fishlist.json", "strings-en.xml", "strings-ko.xml" })
+        // Only the fonts are missing: the shape catalogue, its lists, the fish list, the level table and the text tables are there.
+        foreach (var name in new[] { "shapes.json", "shapelists.json", "fishlist.json", "level", "strings-en.xml", "strings-ko.xml" })
         {
             File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", name), Path.Combine(empty.FullName, name));
         }

@@ -16,6 +16,12 @@ public static class Shapes
     public const int Square3 = 30;
     public const int Column3 = 31;
 
+    /// <summary>The corner of three in its four quarter turns: "#." "##", then "##" "#.", "##" ".#", ".#" "##".</summary>
+    public const int Corner0 = 60;
+    public const int Corner1 = 61;
+    public const int Corner2 = 62;
+    public const int Corner3 = 63;
+
     public static ShapeCatalog Catalog() => new(
     [
         Make(Single, "block/orange", [(0, 0)]),
@@ -34,6 +40,10 @@ public static class Shapes
         {
             Make(Square3, "block/green", [(0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2), (2, 0), (2, 1), (2, 2)]),
             Make(Column3, "block/pink", [(0, 0), (1, 0), (2, 0)]),
+            Make(Corner0, "block/skyblue", [(0, 0), (1, 0), (1, 1)], rotateId: Corner1),
+            Make(Corner1, "block/skyblue", [(0, 0), (0, 1), (1, 0)], rotateId: Corner2),
+            Make(Corner2, "block/skyblue", [(0, 0), (0, 1), (1, 1)], rotateId: Corner3),
+            Make(Corner3, "block/skyblue", [(0, 1), (1, 0), (1, 1)], rotateId: Corner0),
         };
         return new ShapeCatalog(templates);
     }
@@ -47,6 +57,6 @@ public static class Shapes
             var type = items != null && items.TryGetValue(i, out var t) ? t : FISH_TYPE.NONE;
             blocks.Add(new ShapeBlock(pieces[i].Row, pieces[i].Col, type));
         }
-        return new ShapeTemplate(id, blocks, sprite, rotateId, boom, false, []);
+        return new ShapeTemplate(id, blocks, sprite, rotateId, boom, false, ShapeLayout.Colliders(blocks));
     }
 }

@@ -28,6 +28,8 @@ internal sealed class FakeAids : IRotationAid, IKeepHint, IUndoSuggestion, IBloc
         RotateClicks++;
     }
 
+    public void ChangeRotate(bool bCheckStataus) => Rotating = !Rotating;
+
     public void ShowHandOfKeepHint(Vector3 fromPos) => HintAt = fromPos;
 
     public void HideHandOfKeepHint()

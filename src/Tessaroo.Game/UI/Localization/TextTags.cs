@@ -135,9 +135,16 @@ public static class TextTags
 
     // Aid guides and tutorials
     public const string GuideUndo = "txt-guide-undo";
+    /// <summary>Two lines.</summary>
     public const string GuideRotation = "txt-guide-rotation";
+    /// <summary>Two lines.</summary>
     public const string GuideKeep = "txt-guide-keep";
     public const string Guide3x3 = "txt-guide-3x3";
+    public const string Guide3x3Drop = "txt-guide-3x3-drop";
+    public const string Block3x3Title = "txt-3x3-title";
+    public const string Block3x3Free = "txt-3x3-free";
+    /// <summary>Two lines.</summary>
+    public const string Block3x3Watch = "txt-3x3-watch";
     public const string Tutorial1 = "txt-tutorial-1";
     public const string Tutorial2 = "txt-tutorial-2";
     public const string Tutorial3 = "txt-tutorial-3";

@@ -92,10 +92,14 @@ public sealed class PopupAnimation : Node
         }
     }
 
+    /// <summary>The drawing layer of popups: above the board's lifted pieces (fish on cells) and the guides, below the saving notice and the ads.</summary>
+    public const int PopupLayer = 100;
+
     /// <summary>Makes the standard popup look: a dimming image over the canvas and a card that scales in.</summary>
     public static PopupAnimation AddTo(Node screen, Image? dim, Node card)
     {
         ArgumentNullException.ThrowIfNull(screen);
+        screen.SortingOrder = PopupLayer;
         var animation = new PopupAnimation(dim, new PopupAnimator(screen, card));
         screen.AddChild(animation);
         return animation;
