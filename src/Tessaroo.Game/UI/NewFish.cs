@@ -28,12 +28,16 @@ public sealed class NewFish : Node
     /// <summary>The box the fish is fitted into at scale 1.</summary>
     public static readonly Vector2 FishBox = new(250, 170);
 
+    /// <summary>Drawn above the fish on the board's cells, below the aid guides and the popups.</summary>
+    public const int Layer = 3;
+
     private readonly Node display;
     private Routine? waiting;
 
     public NewFish()
         : base(nameof(NewFish))
     {
+        SortingOrder = Layer;
         display = AddChild(new Node("display"));
         glow = display.AddChild(new Image("glow", "fx/crown_glow") { Size = new Vector2(460, 460), Color = new Color4(1, 0.9f, 0.55f, 0.75f) });
         fishView = display.AddChild(new FishRig(1, FishRig.Book) { Name = "fishView" });
