@@ -58,6 +58,9 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
 
     public bool IsMusicLoaded => musicLoaded;
 
+    /// <summary>Whether every sound has been made and handed to the device (or there is no device).</summary>
+    public bool IsSettled => !HasDevice || (bank.IsFinished && bank.IsEmpty);
+
     /// <summary>Opens the audio device and starts making the sounds; returns at once.</summary>
     public void Init()
     {

@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tessaroo.Desktop.Audio;
 using Tessaroo.Desktop.Cli;
 using Tessaroo.Desktop.Input;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
@@ -60,60 +62,70 @@ public static class GameWindow
         Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create, DesktopAudio? audio = null,
         Func<TessarooGame, bool>? afterFrame = null)
     {
-        ShippedAssets shipped;
-        try
+        // Everything that needs no window runs on the thread pool while the window opens: checking the
+        // shipped files, then opening the store and starting the game; the atlas and the faces.
+        StartupPhases.Mark("command line read");
+        var shippedWork = Task.Run(() =>
         {
-            shipped = ShippedAssets.Load(assets);
-        }
-        catch (InvalidDataException e)
+            var shipped = ShippedAssets.Load(assets);
+            StartupPhases.Mark("shipped files checked");
+            return shipped;
+        });
+        var gameWork = Task.Run(async () =>
         {
-            Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return ExitCodes.BrokenAsset;
-        }
+            var made = create(await shippedWork.ConfigureAwait(false));
+            StartupPhases.Mark("store open, game made");
+            try
+            {
+                made.Game.Start();
+            }
+            catch
+            {
+                made.Resources?.Dispose();
+                throw;
+            }
+            StartupPhases.Mark("game started");
+            return made;
+        });
         TessarooGame game;
         IDisposable? resources;
         Func<bool> saveBeforeQuit;
+        RenderHost? host;
         try
         {
-            (game, resources, saveBeforeQuit) = create(shipped);
+            using var work = StartupWork.Begin(assets, CacheFolder.FromEnvironment(), shippedWork);
+            host = RenderHost.TryOpen("Tessaroo", options, work);
         }
-        catch (StoreException e)
+        catch
         {
-            Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return ExitCodes.StoreUnavailable;
+            Abandon(gameWork, audio);
+            throw;
+        }
+        try
+        {
+            (game, resources, saveBeforeQuit) = Background.Join(gameWork);
+        }
+        catch (Exception e)
+        {
+            host?.Dispose();
+            audio?.Shutdown();
+            if (e is not (InvalidDataException or StoreException)) throw;
+            // A broken shipped file also kept the window from opening, and that has been said already.
+            if (host != null || e is StoreException) Console.Error.WriteLine($"tessaroo: {e.Message}");
+            return e is StoreException ? ExitCodes.StoreUnavailable : ExitCodes.BrokenAsset;
         }
         using (resources)
         {
-            var host = RenderHost.TryOpen("Tessaroo", options, assets);
-            if (host == null) return ExitCodes.BrokenAsset;
+            if (host == null)
+            {
+                audio?.Shutdown();
+                return ExitCodes.BrokenAsset;
+            }
             using (host)
             {
-                // Floating gains stay inside the play area by their real text width.
-                game.Context.MeasureTextWidth = host.Renderer.MeasureTextWidth;
-                game.Start();
-                bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
-                var pause = new PauseTracker(game.SetApplicationPaused);
-                var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
-                int frame = 0;
-                while (!Raylib.WindowShouldClose() && !game.QuitRequested)
-                {
-                    pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-                    host.FeedInput(input, game.Scene.Pointer);
-                    audio?.Update();
-                    float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
-                    game.Tick(delta);
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Color.Black);
-                    host.Renderer.Draw(game.Scene.Root, host.Viewport);
-                    bool stop = capture.AfterDraw(++frame, host.Renderer);
-                    Raylib.EndDrawing();
-                    game.EndFrame();
-                    if (frame == 1 && reportStartup) ReportFirstFrame();
-                    if (stop || afterFrame?.Invoke(game) == true) break;
-                }
+                RunFrames(game, host, capture, audio, afterFrame);
                 // Closing the window sends the game to the background, then ends it as a closed app:
                 // screens and managers write their records and the store is flushed last.
-                pause.Close();
                 game.Shutdown();
                 audio?.Shutdown();
             }
@@ -123,10 +135,68 @@ public static class GameWindow
         return 0;
     }
 
+    private static void RunFrames(TessarooGame game, RenderHost host, FrameCapture capture, DesktopAudio? audio, Func<TessarooGame, bool>? afterFrame)
+    {
+        // Floating gains stay inside the play area by their real text width.
+        game.Context.MeasureTextWidth = host.Renderer.MeasureTextWidth;
+        var timing = Environment.GetEnvironmentVariable("TESSAROO_TIMING");
+        bool reportStartup = timing == "1";
+        var frameTimes = timing == "frames" ? new FrameTimes() : null;
+        var pause = new PauseTracker(game.SetApplicationPaused);
+        var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
+        bool tidied = false;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        {
+            long began = Stopwatch.GetTimestamp();
+            pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            host.FeedInput(input, game.Scene.Pointer);
+            audio?.Update();
+            float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            game.Tick(delta);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            host.Renderer.Draw(game.Scene.Root, host.Viewport);
+            bool stop = capture.AfterDraw(++frame, host.Renderer);
+            frameTimes?.Add(frame, Stopwatch.GetTimestamp() - began);
+            Raylib.EndDrawing();
+            game.EndFrame();
+            if (frame == 1 && reportStartup) ReportFirstFrame();
+            if (frame == 1) StartupPhases.Mark("first frame shown");
+            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsSettled))
+            {
+                tidied = true;
+                StartupTidy.Run();
+                StartupPhases.Mark(FormattableString.Invariant($"start-up garbage collected at frame {frame}"));
+            }
+            if (stop || afterFrame?.Invoke(game) == true) break;
+        }
+        // Closing the window sends the game to the background first.
+        pause.Close();
+        frameTimes?.Report(Console.Error);
+    }
+
+    // The start-up's garbage is collected once the first frames are out and the sounds are in.
+    private const int TidyAfterFrames = 30;
+
+    // The window did not open: the game being made is waited for and closed again.
+    private static void Abandon(Task<(TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> gameWork, DesktopAudio? audio)
+    {
+        try
+        {
+            Background.Join(gameWork).Resources?.Dispose();
+        }
+        catch (Exception) when (gameWork.IsFaulted)
+        {
+            // The window's own failure is the one that is reported.
+        }
+        audio?.Shutdown();
+    }
+
     /// <summary>Prints how long the process took to show its first frame (TESSAROO_TIMING=1).</summary>
     private static void ReportFirstFrame()
     {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        using var self = Process.GetCurrentProcess();
         var elapsed = DateTime.UtcNow - self.StartTime.ToUniversalTime();
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tessaroo: first frame {elapsed.TotalMilliseconds:F0} ms after start"));
     }

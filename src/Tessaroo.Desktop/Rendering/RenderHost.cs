@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Tessaroo.Desktop.Atlas;
 using Tessaroo.Desktop.Input;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Engine.Input;
 using Tessaroo.Game.Core;
 
@@ -38,9 +38,16 @@ internal sealed class RenderHost : IDisposable
     /// <summary>Opens the window, or prints why it cannot (a missing font or asset) and gives none.</summary>
     public static RenderHost? TryOpen(string title, LaunchOptions options, IAssetSource assets)
     {
+        using var work = StartupWork.Begin(assets, CacheFolder.FromEnvironment(), Task.CompletedTask);
+        return TryOpen(title, options, work);
+    }
+
+    /// <summary>Opens the window with what <paramref name="work"/> prepares, or prints why it cannot and gives none.</summary>
+    public static RenderHost? TryOpen(string title, LaunchOptions options, StartupWork work)
+    {
         try
         {
-            return Open(title, options, assets);
+            return Open(title, options, work);
         }
         catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
@@ -49,9 +56,13 @@ internal sealed class RenderHost : IDisposable
         }
     }
 
-    /// <summary>Opens the window and builds the atlas and fonts; a missing font throws naming its file.</summary>
-    public static RenderHost Open(string title, LaunchOptions options, IAssetSource assets)
+    /// <summary>
+    /// Opens the window, then uploads the atlas and the faces as <paramref name="work"/> hands them over
+    /// (it prepares them while the window opens); a missing font throws naming its file.
+    /// </summary>
+    public static RenderHost Open(string title, LaunchOptions options, StartupWork work)
     {
+        ArgumentNullException.ThrowIfNull(work);
         var (w, h) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -59,17 +70,23 @@ internal sealed class RenderHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        StartupPhases.Mark("window open");
+        AtlasTexture? atlas = null;
+        FontSet? fonts = null;
         try
         {
-            var sheet = SpriteSheet.Build();
-            var atlas = AtlasTexture.Create(sheet);
-            var fonts = FontSet.Load(assets);
+            atlas = AtlasTexture.Upload(work.TakeAtlas());
+            StartupPhases.Mark("atlas uploaded");
+            fonts = FontSet.Upload(work.TakeFonts());
+            StartupPhases.Mark("faces uploaded");
             var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open());
             if (options.Fullscreen) host.ToggleFullscreen();
             return host;
         }
         catch
         {
+            fonts?.Dispose();
+            atlas?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
