@@ -53,7 +53,8 @@ public sealed class SoundBank
         var music = Task.Run(() =>
         {
             var clip = MakeMusic();
-            ready.Enqueue(clip with { Wav = WavEncoder.Encode(clip.Samples, clip.SampleRate) });
+            // Only the file image goes on: the samples are garbage from here.
+            ready.Enqueue(new PcmClip(clip.Name, [], clip.SampleRate) { WavImage = WavEncoder.EncodeNative(clip.Samples, clip.SampleRate) });
             MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
         });
         return Task.WhenAll(effects, music).ContinueWith(

@@ -1,3 +1,5 @@
+using Tessaroo.Desktop.Platform;
+
 namespace Tessaroo.Desktop.Caching;
 
 /// <summary>

@@ -163,11 +163,13 @@ public static class GameWindow
             game.EndFrame();
             if (frame == 1 && reportStartup) ReportFirstFrame();
             if (frame == 1) StartupPhases.Mark("first frame shown");
-            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsSettled))
+            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsMade))
             {
                 tidied = true;
+                long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
                 StartupTidy.Run();
-                StartupPhases.Mark(FormattableString.Invariant($"start-up garbage collected at frame {frame}"));
+                StartupPhases.Mark(FormattableString.Invariant(
+                    $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
             }
             if (stop || afterFrame?.Invoke(game) == true) break;
         }
@@ -176,7 +178,7 @@ public static class GameWindow
         frameTimes?.Report(Console.Error);
     }
 
-    // The start-up's garbage is collected once the first frames are out and the sounds are in.
+    // The start-up's garbage is collected once the first frames are out and the sounds are made.
     private const int TidyAfterFrames = 30;
 
     // The window did not open: the game being made is waited for and closed again.

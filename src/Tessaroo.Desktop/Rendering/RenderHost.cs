@@ -79,7 +79,7 @@ internal sealed class RenderHost : IDisposable
             StartupPhases.Mark("atlas uploaded");
             fonts = FontSet.Upload(work.TakeFonts());
             StartupPhases.Mark("faces uploaded");
-            var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open());
+            var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open(work.TakeInput()));
             if (options.Fullscreen) host.ToggleFullscreen();
             return host;
         }

@@ -1,12 +1,14 @@
 using Tessaroo.Desktop.Atlas;
+using Tessaroo.Desktop.Input;
 using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Rendering;
 
 /// <summary>
-/// What a window needs drawn before its first frame that needs no window itself: the atlas (read from
-/// the cache or painted) and the label faces (read or rasterized). It starts on the thread pool before
+/// What a window needs before its first frame that needs no window itself: the atlas (read from the
+/// cache or painted), the label faces (read or rasterized) and the window library's mouse button
+/// functions (searched in its symbols). It starts on the thread pool before
 /// the window opens and runs while it does; the window's thread takes each result when it uploads it.
 /// Disposing waits for the work and frees whatever was not taken.
 /// </summary>
@@ -14,13 +16,15 @@ internal sealed class StartupWork : IDisposable
 {
     private readonly Task<AtlasImage> atlas;
     private readonly Task<FontImages> fonts;
+    private readonly Task<MouseButtonHook.Functions?> input;
     private bool atlasTaken;
     private bool fontsTaken;
 
-    private StartupWork(Task<AtlasImage> atlas, Task<FontImages> fonts)
+    private StartupWork(Task<AtlasImage> atlas, Task<FontImages> fonts, Task<MouseButtonHook.Functions?> input)
     {
         this.atlas = atlas;
         this.fonts = fonts;
+        this.input = input;
     }
 
     /// <summary>
@@ -42,7 +46,7 @@ internal sealed class StartupWork : IDisposable
             StartupPhases.Mark(faces.Bold[0].FromCache ? "faces read from the cache" : "faces rasterized");
             return faces;
         });
-        return new StartupWork(atlas, fonts);
+        return new StartupWork(atlas, fonts, Task.Run(MouseButtonHook.Find));
     }
 
     /// <summary>Waits for the atlas and hands it over; its failure is thrown here.</summary>
@@ -51,6 +55,9 @@ internal sealed class StartupWork : IDisposable
         atlasTaken = true;
         return Background.Join(atlas);
     }
+
+    /// <summary>Waits for the search of the window library's button functions (none when not found).</summary>
+    public MouseButtonHook.Functions? TakeInput() => Background.Join(input);
 
     /// <summary>Waits for the faces and hands them over; their failure is thrown here.</summary>
     public FontImages TakeFonts()

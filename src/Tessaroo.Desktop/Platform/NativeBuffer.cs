@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tessaroo.Desktop.Caching;
+namespace Tessaroo.Desktop.Platform;
 
 /// <summary>
 /// Bytes outside the managed heap, for pictures that only live until they are uploaded: freeing them
