@@ -1,8 +1,14 @@
 using Tessaroo.Desktop.Cli;
+using Tessaroo.Desktop.Rendering;
 
 namespace Tessaroo.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error, CliHost.Desktop());
+    private static int Main(string[] args)
+    {
+        var host = CliHost.Desktop();
+        // A start that most likely opens the game opens its window while the command line is read.
+        return WindowAhead.Likely(args) ? WindowAhead.Run(args, host) : CommandLine.Run(args, Console.Out, Console.Error, host);
+    }
 }

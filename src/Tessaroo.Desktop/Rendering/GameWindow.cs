@@ -16,14 +16,20 @@ namespace Tessaroo.Desktop.Rendering;
 public static class GameWindow
 {
     /// <summary>Runs the game on the save database in the data folder; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => Finish(Begin(options, GameStart.Begin(DirectoryAssetSource.BesideProgram())));
+
+    /// <summary>
+    /// Begins the game on the save database in the data folder, taking over the work <paramref name="start"/>
+    /// began: the store is opened and the game made and started on the thread pool. Any thread.
+    /// </summary>
+    internal static GameLaunch Begin(LaunchOptions options, GameStart start)
     {
-        var assets = DirectoryAssetSource.BesideProgram();
+        var assets = start.Assets;
         // TESSAROO_DEBUG=1 shows the services' debug lines (vibration patterns, unknown sounds) on stderr.
         var log = new ServiceLog();
         if (Environment.GetEnvironmentVariable("TESSAROO_DEBUG") == "1") log.Sink = static line => Console.Error.WriteLine(line);
         var audio = new DesktopAudio(log);
-        return Run(options, assets, FrameCapture.FromEnvironment(), shipped =>
+        return Begin(options, start, FrameCapture.FromEnvironment(), shipped =>
         {
             // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
             audio.Init();
@@ -37,7 +43,7 @@ public static class GameWindow
     /// <paramref name="afterFrame"/> looks at the game after each frame, on the window's thread, and ends the run by returning true.</summary>
     internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture,
         Func<TessarooGame, bool>? afterFrame = null) =>
-        Run(options, assets, capture, shipped =>
+        Finish(Begin(options, GameStart.Begin(assets), capture, shipped =>
         {
             var store = storeFactory();
             var game = new TessarooGame(new GameOptions
@@ -56,21 +62,17 @@ public static class GameWindow
                 FishList = shipped.FishList,
             });
             return (game, store as IDisposable, () => game.FlushAndWait(DesktopSession.QuitPatience));
-        }, afterFrame: afterFrame);
+        }, afterFrame: afterFrame));
 
-    private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
+    private static GameLaunch Begin(LaunchOptions options, GameStart start, FrameCapture capture,
         Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create, DesktopAudio? audio = null,
         Func<TessarooGame, bool>? afterFrame = null)
     {
         // Everything that needs no window runs on the thread pool while the window opens: checking the
-        // shipped files, then opening the store and starting the game; the atlas and the faces.
+        // shipped files (begun with the start), then opening the store and starting the game; the atlas
+        // and the faces.
         StartupPhases.Mark("command line read");
-        var shippedWork = Task.Run(() =>
-        {
-            var shipped = ShippedAssets.Load(assets);
-            StartupPhases.Mark("shipped files checked");
-            return shipped;
-        });
+        var shippedWork = start.Shipped;
         var gameWork = Task.Run(async () =>
         {
             var made = create(await shippedWork.ConfigureAwait(false));
@@ -87,14 +89,21 @@ public static class GameWindow
             StartupPhases.Mark("game started");
             return made;
         });
+        return new GameLaunch(options, start, capture, gameWork, audio, afterFrame);
+    }
+
+    /// <summary>Opens the window (or takes over the one opened ahead), runs the game begun in <paramref name="launch"/> until the player quits; returns the process exit code.</summary>
+    internal static int Finish(GameLaunch launch)
+    {
+        ArgumentNullException.ThrowIfNull(launch);
+        var (options, start, capture, gameWork, audio, afterFrame) = launch;
         TessarooGame game;
         IDisposable? resources;
         Func<bool> saveBeforeQuit;
         RenderHost? host;
         try
         {
-            using var work = StartupWork.Begin(assets, CacheFolder.FromEnvironment(), shippedWork);
-            host = RenderHost.TryOpen("Tessaroo", options, work);
+            using (start) host = RenderHost.TryOpen("Tessaroo", options, start.Work);
         }
         catch
         {

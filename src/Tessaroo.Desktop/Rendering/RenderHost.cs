@@ -64,12 +64,8 @@ internal sealed class RenderHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(work);
         var (w, h) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(w, h, title);
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        if (Raylib.IsWindowReady()) Adopt(title, w, h);
+        else OpenWindow(title, w, h, ConfigFlags.ResizableWindow);
         StartupPhases.Mark("window open");
         AtlasTexture? atlas = null;
         FontSet? fonts = null;
@@ -80,6 +76,7 @@ internal sealed class RenderHost : IDisposable
             fonts = FontSet.Upload(work.TakeFonts());
             StartupPhases.Mark("faces uploaded");
             var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open(work.TakeInput()));
+            if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) host.ToggleFullscreen();
             return host;
         }
@@ -90,6 +87,34 @@ internal sealed class RenderHost : IDisposable
             Raylib.CloseWindow();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens the window hidden at the default size before the command line is read (see
+    /// <see cref="WindowAhead"/>); <see cref="Open"/> then takes it over, gives it its size and title and
+    /// shows it. Must be called on the thread that runs the window.
+    /// </summary>
+    public static void OpenAhead() =>
+        OpenWindow("Tessaroo", DefaultWidth, DefaultHeight, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+
+    private static void OpenWindow(string title, int width, int height, ConfigFlags flags)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    // The window opened ahead gets the title and size this run asks for, centred again when resized.
+    private static void Adopt(string title, int width, int height)
+    {
+        Raylib.SetWindowTitle(title);
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
     }
 
     /// <summary>Full screen as a borderless window at the desktop's size, so the monitor keeps its mode.</summary>
