@@ -8,6 +8,7 @@ using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Services;
 
 namespace Tessaroo.Desktop.Rendering;
@@ -87,6 +88,8 @@ public static class GameWindow
                 throw;
             }
             StartupPhases.Mark("game started");
+            // Beside the first frames, not before them.
+            _ = Task.Run(WarmTheFirstSave);
             return made;
         });
         return new GameLaunch(options, start, capture, gameWork, audio, afterFrame);
@@ -189,6 +192,18 @@ public static class GameWindow
 
     // The start-up's garbage is collected once the first frames are out and the sounds are made.
     private const int TidyAfterFrames = 30;
+
+    // The records are written as JSON through reflection and then enciphered: the first write of each
+    // type builds its serializer and loads the cipher, some 10 to 25 ms, which would land on the window's
+    // thread in the middle of the first turn. Writing fresh records once here, off that thread, does it
+    // beforehand; the results are dropped.
+    private static void WarmTheFirstSave()
+    {
+        var cipher = new EncDec(GameSettings.DefaultEncKey);
+        _ = cipher.Encrypt(RecordJson.Write(new GameSessionData()));
+        _ = cipher.Encrypt(RecordJson.Write(new GameData()));
+        _ = cipher.Encrypt(RecordJson.Write(new DailyData()));
+    }
 
     // The window did not open: the game being made is waited for and closed again.
     private static void Abandon(Task<(TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> gameWork, DesktopAudio? audio)
