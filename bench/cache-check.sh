@@ -25,7 +25,8 @@ dotnet publish src/Tessaroo.Desktop -p:PublishProfile=linux-x64 -o "$work/game" 
 
 for n in $(seq 70 79); do
   [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ] && continue
-  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  # -noreset: a server that resets when its last client leaves turns away the next launch meanwhile.
+  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp -noreset >/dev/null 2>&1 &
   xvfb=$!
   export DISPLAY=":$n"
   for _ in $(seq 1 100); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.05; done

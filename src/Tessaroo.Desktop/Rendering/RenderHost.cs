@@ -94,26 +94,42 @@ internal sealed class RenderHost : IDisposable
     /// <see cref="WindowAhead"/>); <see cref="Open"/> then takes it over, gives it its size and title and
     /// shows it. Must be called on the thread that runs the window.
     /// </summary>
-    public static void OpenAhead() =>
-        OpenWindow("Tessaroo", DefaultWidth, DefaultHeight, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+    /// <returns>Whether it opened; when it did not, <see cref="Open"/> tries again and says why it cannot.</returns>
+    public static bool TryOpenAhead()
+    {
+        try
+        {
+            OpenWindow("Tessaroo", DefaultWidth, DefaultHeight, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
 
-    /// <summary>Whether a display to open windows on is named (always true off Linux).</summary>
-    internal static bool HasDisplay() => !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a display to open windows on is named (always true off Linux); whether it answers is tried when the window opens.</summary>
+    internal static bool HasDisplay() => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string NoWindowMessage() =>
-        !HasDisplay()
-            ? "cannot open the game window: no display (DISPLAY and WAYLAND_DISPLAY are not set); start one, e.g. Xvfb :99 & and DISPLAY=:99"
-            : "cannot open the game window on this display";
+    private static string NoWindowMessage()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux()) return "cannot open the game window on this display";
+        return string.IsNullOrEmpty(display)
+            ? "cannot open the game window: no display (DISPLAY is not set; the window needs an X display, or XWayland under Wayland); start one, e.g. Xvfb :99 & and DISPLAY=:99"
+            : $"cannot open the game window: the display {display} cannot be opened (no X server answers there, or it refuses this user)";
+    }
 
     private static void OpenWindow(string title, int width, int height, ConfigFlags flags)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // Without a display the window library fails inside its own start and takes the process with it.
-        if (!HasDisplay()) throw new InvalidDataException(NoWindowMessage());
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidDataException(NoWindowMessage());
+        using (var display = OperatingSystem.IsLinux() ? XDisplay.TryOpen() ?? throw new InvalidDataException(NoWindowMessage()) : null)
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidDataException("cannot open the game window on this display");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);

@@ -62,13 +62,13 @@ internal sealed class WindowAhead : IDisposable
             IsBackground = true,
         };
         reader.Start();
-        RenderHost.OpenAhead();
+        bool opened = RenderHost.TryOpenAhead();
         ahead.asked.Wait();
         if (ahead.window == null)
         {
             // The command line ended without a window: nothing was shown.
             start.Dispose();
-            Raylib_cs.Raylib.CloseWindow();
+            if (opened) Raylib_cs.Raylib.CloseWindow();
         }
         else
         {
