@@ -19,7 +19,7 @@ public sealed class AutoPlayer
 
     private readonly TessarooGame game;
     private readonly RandomSource random;
-    private readonly List<(int Slot, Block Cell, int Lines)> moves = [];
+    private readonly PlayerMoves moves = new();
 
     public AutoPlayer(TessarooGame game, int seed = 1)
     {
@@ -74,8 +74,8 @@ public sealed class AutoPlayer
             DeclineRescue();
             return false;
         }
-        if (!FindMoves(play)) return false;
-        var (slot, cell, _) = Choose();
+        if (!moves.Find(play)) return false;
+        var (slot, cell, _) = moves.Choose(random);
         Drag(play, play.ShapeContainers[slot], cell);
         part = TurnPart.Settling;
         bool settled = RunUntilSettled();
@@ -102,40 +102,6 @@ public sealed class AutoPlayer
         Step();
     }
 
-    private bool FindMoves(GamePlay play)
-    {
-        moves.Clear();
-        for (int i = 0; i < play.ShapeContainers.Count; i++)
-        {
-            var shape = play.ShapeContainers[i].Shape_Info;
-            if (shape == null || shape.BoomBlock) continue;
-            foreach (var cell in play.blockGrid)
-            {
-                if (cell.isFilled || !play.CheckShapeCanPlace(cell, shape)) continue;
-                moves.Add((i, cell, ShapeFit.LinesCompleted(play, shape.ShapeBlocks, cell.rowID, cell.columnID)));
-            }
-        }
-        return moves.Count > 0;
-    }
-
-    private (int Slot, Block Cell, int Lines) Choose()
-    {
-        int best = 0;
-        foreach (var m in moves) best = Math.Max(best, m.Lines);
-        int count = 0;
-        foreach (var m in moves)
-        {
-            if (m.Lines == best) count++;
-        }
-        int pick = random.Range(0, count);
-        foreach (var m in moves)
-        {
-            if (m.Lines != best) continue;
-            if (pick-- == 0) return m;
-        }
-        return moves[0];
-    }
-
     private void Drag(GamePlay play, ShapeContainer slot, Block cell)
     {
         var pointer = Scene.Pointer;
@@ -149,11 +115,7 @@ public sealed class AutoPlayer
             part = TurnPart.Waiting;
             return;
         }
-        // Where the finger must be for the shape's first piece to sit on the cell once held at full size.
-        var firstOffset = Flat(shape.firstBlockTransform.Position - shape.Position);
-        if (shape.LocalScale.X > 0) firstOffset /= shape.LocalScale.X;
-        var raised = GamePlay.RaisedPoint(Vector2.Zero, shape);
-        var target = Flat(cell.Position) - firstOffset - new Vector2(raised.X, raised.Y);
+        var target = PlayerMoves.DragTarget(shape, cell);
         for (int i = 1; i <= DragFrames; i++)
         {
             pointer.PointerMove(Vector2.Lerp(start, target, i / (float)DragFrames));
@@ -165,5 +127,5 @@ public sealed class AutoPlayer
         part = TurnPart.Waiting;
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    private static Vector2 Flat(Vector3 v) => PlayerMoves.Flat(v);
 }
