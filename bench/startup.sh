@@ -119,7 +119,7 @@ if [ "$do_memory" = 1 ]; then
   g=$(peak_rss "$work/silent.log" "${game[@]}" --data-dir "$work/data-silent" --board 10x10 --new --seed 1)
   s=$(ALSA_CONFIG_PATH="$work/asound.conf" peak_rss "$work/sound.log" "${game[@]}" --data-dir "$work/data-sound" --board 10x10 --new --seed 1)
   echo
-  echo "peak resident memory after ${seconds} s of scripted play:"
+  echo "peak resident memory over ${seconds} s of play (the game plays by itself):"
   echo "  bare window          $b MiB"
   echo "  game, no sound       $g MiB   ratio $(ratio "$g" "$b")"
   echo "  game, sound          $s MiB   ratio $(ratio "$s" "$b")"
