@@ -211,7 +211,8 @@ public sealed class TessarooGame
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
         // The fish list decides when a fish joins the collection; without one no fish ever joins.
         var fishList = Options.FishList ?? (Assets.Exists(FishListLoader.AssetName) ? FishListLoader.Load(Assets) : null);
-        if (fishList != null) Scene.Root.AddChild(new LevelManager(fishList));
+        var levelTable = Options.LevelTable ?? (Assets.Exists(LevelTableLoader.AssetName) ? LevelTableLoader.Load(Assets, Cipher) : null);
+        if (fishList != null) Scene.Root.AddChild(new LevelManager(fishList, levelTable));
         Scene.Root.AddChild(new InputManager());
         Scene.Root.AddChild(new GameController(Options.Quit ?? (() => QuitRequested = true), Options.IsInternetAvailable ?? (() => false)));
         var canvas = Scene.Root.AddChild(new Node("UICanvas") { Size = Scene.CanvasSize });

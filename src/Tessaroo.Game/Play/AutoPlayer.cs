@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Randomness;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Board;
@@ -10,7 +11,8 @@ namespace Tessaroo.Game.Play;
 /// A player without hands for soak runs, benchmarks and tests: it waits until the board is settled,
 /// picks a placement that clears the most lines (ties broken by the seeded source) and plays it
 /// through the same pointer events a mouse would send — press on the slot, a short drag, release.
-/// It declines the rescue offer of a dead end, so its games end there.
+/// It declines the rescue offer of a dead end, so its games end there, and skips every aid guide the
+/// level gauge opens as soon as the guide lets it.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -57,15 +59,20 @@ public sealed class AutoPlayer
     public bool PlayTurn()
     {
         if (!RunUntilSettled()) throw new InvalidOperationException("the board did not settle within 10 s of game time");
+        SkipGuides();
         var play = Play;
         if (play.noMoveLeft)
         {
             DeclineRescue();
             return false;
         }
-        if (!FindMoves(play)) return false;
+        if (!FindMoves(play) && !(RotateUntilOneFits(play) && FindMoves(play)))
+        {
+            // The keep slot takes the shape that fits nowhere; what follows is the next turn.
+            return Park(play);
+        }
         var (slot, cell, _) = Choose();
-        Drag(play, play.ShapeContainers[slot], cell);
+        Drag(play, Hand(play, slot), cell);
         if (!RunUntilSettled()) throw new InvalidOperationException("the turn did not settle within 10 s of game time");
         return true;
     }
@@ -88,12 +95,91 @@ public sealed class AutoPlayer
         Step();
     }
 
+    /// <summary>
+    /// Nothing fits as offered but the game goes on, so a turned shape would (rotation mode is on): taps
+    /// the offered shapes, a quarter turn per tap, until one fits; false when no turn helps.
+    /// </summary>
+    private bool RotateUntilOneFits(GamePlay play)
+    {
+        for (int i = 0; i < HandCount(play); i++)
+        {
+            var slot = Hand(play, i);
+            for (int turn = 0; turn < 3 && slot.Rotate_Enable && slot.Shape_Info is { BoomBlock: false }; turn++)
+            {
+                var at = Flat(slot.Position);
+                Scene.Pointer.PointerDown(at);
+                Step();
+                Scene.Pointer.PointerUp(at);
+                Step();
+                RunUntilSettled();
+                if (slot.Shape_Info is { } shape && play.CanExistingBlockPlaced(shape)) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Parks a shape that fits nowhere in the free keep slot, when the slot is open and a key is left.</summary>
+    private bool Park(GamePlay play)
+    {
+        if (play.ShapeKeep is not { Shape_Info: null } keep || play.KeepLocked || play.KeepKeys <= 0) return false;
+        var slot = play.ShapeContainers.FirstOrDefault(s => s.Shape_Info is { } shape && !play.CanExistingBlockPlaced(shape));
+        if (slot == null) return false;
+        var pointer = Scene.Pointer;
+        var start = Flat(slot.Position);
+        pointer.PointerDown(start);
+        Step();
+        // The held shape rides above the finger: the finger goes below the slot by as much, but not so
+        // low that the drag is called off.
+        var held = play.currentShape ?? slot.Shape_Info;
+        var raised = held == null ? Vector3.Zero : GamePlay.RaisedPoint(Vector2.Zero, held);
+        var target = new Vector2(keep.Position.X, MathF.Max(keep.Position.Y - raised.Y, GamePlay.DragCancelY + 5));
+        for (int i = 1; i <= DragFrames; i++)
+        {
+            pointer.PointerMove(Vector2.Lerp(start, target, i / (float)DragFrames));
+            Step();
+        }
+        pointer.PointerUp(target);
+        Step();
+        if (!RunUntilSettled()) throw new InvalidOperationException("the parking did not settle within 10 s of game time");
+        return keep.Shape_Info != null;
+    }
+
+    private readonly List<Button> skips = [];
+
+    /// <summary>While an aid guide is up: waits for its skip button and taps it, as a player who has read it.</summary>
+    private void SkipGuides()
+    {
+        double end = Scene.Clock.Time + 10;
+        while (Play.Guides is { } guides && (guides.IsUndoGuideShown() || guides.IsRotationGuideShown() || guides.IsKeepGuideShown() || guides.IsBlock3x3GuideShown()))
+        {
+            if (Scene.Clock.Time > end) throw new InvalidOperationException("an aid guide could not be skipped within 10 s of game time");
+            skips.Clear();
+            game.PlayScreen?.CollectInChildren(skips, includeInactive: false);
+            var skip = skips.Find(static b => b.Name == "skipButton" && b.ActiveInHierarchy);
+            if (skip != null && game.Context.isTouchAvailable)
+            {
+                var at = Flat(skip.Position);
+                Scene.Pointer.PointerDown(at);
+                Step();
+                Scene.Pointer.PointerUp(at);
+            }
+            Step();
+        }
+        // What a guide does as it goes (an icon flying to its button) keeps touches off for a moment.
+        while (!game.Context.isTouchAvailable)
+        {
+            if (Scene.Clock.Time > end) throw new InvalidOperationException("touches stayed off for 10 s of game time");
+            Step();
+        }
+        RunUntilSettled();
+    }
+
     private bool FindMoves(GamePlay play)
     {
         moves.Clear();
-        for (int i = 0; i < play.ShapeContainers.Count; i++)
+        for (int i = 0; i < HandCount(play); i++)
         {
-            var shape = play.ShapeContainers[i].Shape_Info;
+            var shape = Hand(play, i).Shape_Info;
             if (shape == null || shape.BoomBlock) continue;
             foreach (var cell in play.blockGrid)
             {
@@ -103,6 +189,11 @@ public sealed class AutoPlayer
         }
         return moves.Count > 0;
     }
+
+    // The shapes to play: the three offered, then the one parked in the keep slot.
+    private static int HandCount(GamePlay play) => play.ShapeContainers.Count + (play.ShapeKeep == null ? 0 : 1);
+
+    private static ShapeContainer Hand(GamePlay play, int i) => i < play.ShapeContainers.Count ? play.ShapeContainers[i] : play.ShapeKeep!;
 
     private (int Slot, Block Cell, int Lines) Choose()
     {

@@ -39,9 +39,9 @@ public sealed partial class GamePlay : IKeepHint
         if (!isKeepLocked && KeepKeys != shownKeys) RefreshKeepKeyItemText();
     }
 
-    private bool KeepLocked => this.Context()?.Data?.gameData.isKeepLocked ?? true;
+    internal bool KeepLocked => this.Context()?.Data?.gameData.isKeepLocked ?? true;
 
-    private int KeepKeys => this.Context()?.Data?.GetKeepKeyItemCount() ?? 0;
+    internal int KeepKeys => this.Context()?.Data?.GetKeepKeyItemCount() ?? 0;
 
     /// <summary>The keep slot's badges as play starts: the lock while locked, else the key and its count.</summary>
     private void ShowKeepLooks()

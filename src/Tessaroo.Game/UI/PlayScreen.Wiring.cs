@@ -19,6 +19,19 @@ public sealed partial class PlayScreen
         Spawner.SetMusicPitch = game.Context.Sound.SetMusicPitch;
         Play.Store = game.Store;
         AttachScoring(game, sessions);
+        AttachLevelGauge(game);
+    }
+
+    /// <summary>The level gauge of the endless boards, fed by the score keeper; only with a level table.</summary>
+    public LevelGauge? LevelGauge { get; private set; }
+
+    private void AttachLevelGauge(TessarooGame game)
+    {
+        if (game.Context.Levels?.levelTable == null || Score is not { } score) return;
+        var gauge = TopPanel.AddChild(new LevelGauge(this) { LocalPosition = LevelGaugeAt, ScoreSource = () => score.Score });
+        gauge.itemMoving = EffectLayer.AddChild(new ItemMoving(Play));
+        score.levelGauge = gauge;
+        LevelGauge = gauge;
     }
 
     private void AttachScoring(TessarooGame game, ISessionStore sessionStore)
