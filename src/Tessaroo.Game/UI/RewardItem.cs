@@ -12,7 +12,8 @@ namespace Tessaroo.Game.UI;
 /// <summary>
 /// The rotation items of a reward flying into the rotation button: they pop up at twice their size
 /// where the reward screen showed its picture, shrink to size, then leave one after another for the
-/// button, whose count goes up by one with a little stretch as each lands. Hiding it stops the flight.
+/// button, whose count goes up by one with a little stretch as each lands. A video still on screen is
+/// waited for first. Hiding it stops the flight.
 /// </summary>
 public sealed class RewardItem : Node
 {
@@ -91,6 +92,8 @@ public sealed class RewardItem : Node
 
     private IEnumerator<Wait?> Fly(int count, int beforeCount)
     {
+        // A video that gave its reward may still be on screen: the player is to see the flight.
+        if (this.Context()?.Ads is { isDisplayingFullAds: true } ads) yield return Wait.Until(() => !ads.isDisplayingFullAds);
         yield return Wait.Seconds(StartWaitSeconds);
         for (int i = 0; i < count; i++) icons[i].ScaleTo(new Vector3(ShrinkScale, ShrinkScale, 1), ShrinkSeconds);
         yield return Wait.Seconds(ShrinkWaitSeconds);

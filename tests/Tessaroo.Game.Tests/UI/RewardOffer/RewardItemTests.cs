@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroo.Game.Services;
+using Tessaroo.Game.Tests.Host;
 using Tessaroo.Game.UI;
 using Tessaroo.Game.UI.Screens;
 
@@ -81,12 +82,13 @@ public sealed class RewardItemTests
         var (seen, sounds, stretch) = Watch(f, 2, granted);
 
         Assert.Equal(counts, seen.Select(c => c.Count));
-        // Launched 0.15 s apart after 0.64 s, each lands 0.5 s after its launch with the item sound.
+        // Launched 0.15 s apart after 0.64 s (counted from the frame after the video closed), each lands
+        // 0.5 s after its launch with the item sound.
         for (int i = 0; i < n; i++)
         {
-            double landing = 0.64 + (0.15 * i) + 0.5;
-            Assert.InRange(seen[i].At, landing - 0.03, landing + 0.03);
-            Assert.InRange(sounds[i], landing - 0.03, landing + 0.03);
+            double landing = 0.64 + (0.15 * i) + 0.5 + TestGame.FrameSeconds;
+            Assert.InRange(seen[i].At, landing - 0.02, landing + 0.02);
+            Assert.InRange(sounds[i], landing - 0.02, landing + 0.02);
         }
         Assert.Equal(n, sounds.Count);
         Assert.Equal(RewardItem.CountStretch, stretch, 1);
@@ -96,6 +98,27 @@ public sealed class RewardItemTests
         Assert.False(items.ActiveInHierarchy);
         Assert.False(button.CountHeld);
         Assert.False(button.IsGray);
+    }
+
+    [Fact]
+    public void The_items_wait_on_the_picture_while_the_video_that_gave_them_is_still_on_screen()
+    {
+        var f = new RewardFixture(level: 11, rotations: 2);
+        f.Open();
+        f.StartVideo();
+        f.Network.Listener.OnAdReceivedReward(RewardFixture.Rewarded);
+        var items = Items(f);
+
+        var (waiting, quiet, _) = Watch(f, 3);
+        Assert.Empty(waiting);
+        Assert.Empty(quiet);
+        Assert.Equal(6, f.RotationItems);
+        Assert.All(items.Icons, i => Assert.Equal(RewardItem.StartScale, i.LocalScale.X, 3));
+
+        f.Network.Listener.OnAdHidden(RewardFixture.Rewarded);
+        var (seen, sounds, _) = Watch(f, 2);
+        Assert.Equal(["3", "4", "5", "6"], seen.Select(c => c.Count));
+        Assert.Equal(4, sounds.Count);
     }
 
     [Fact]
