@@ -237,6 +237,9 @@ public sealed class TessarooGame
         shop.ShowRewardedAd = granted => Context.Ads?.ShowRewardedAd(granted);
         Stack.shopScreen = shop;
         Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
+        var reward = Stack.AddFixed(new Reward(), StackManager.RewardName);
+        Stack.BackActions[StackManager.RewardName] = reward.RewardBack;
+        Stack.reward = reward;
         Scene.Root.AddChild(new EffectManager());
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();

@@ -83,11 +83,9 @@ public sealed class EffectManager : Manager<EffectManager>
         var context = this.Context();
         if (context == null) return;
         var stack = context.Stack;
-        bool rotationUnlocked = context.Data?.gameData is { isRotationItemLocked: false };
-        if (stack is { rewardFlag: true, reward: { } reward } && rotationUnlocked)
+        if (stack?.CanOfferReward() == true)
         {
-            stack.rewardIndex = RewardIndexLevelUp;
-            reward.Activate(true);
+            stack.OpenReward(RewardIndexLevelUp);
         }
         else
         {

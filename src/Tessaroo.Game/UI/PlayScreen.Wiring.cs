@@ -52,6 +52,7 @@ public sealed partial class PlayScreen
         var banner = EffectLayer.AddChild(new RecordBanner { LocalPosition = new Vector3(0, 300, 0) });
         banner.recordBreaking.Size = new Vector2(480, 140);
         Play.UseRecordBanner(banner, sound.Play);
+        AttachRewardOffer(banner, game.Stack);
         Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         Score = score;
         Play.Score = score;

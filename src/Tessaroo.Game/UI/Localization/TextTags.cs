@@ -17,6 +17,8 @@ public static class TextTags
     public const string LevelUp = "txt-level-up";
     public const string NewRecord = "txt-new-record";
     public const string NoThanks = "txt-no-thanks";
+    /// <summary>{0}: how many items the reward offer gives.</summary>
+    public const string RewardTimes = "txt-reward-times";
     public const string GameOver = "txt-game-over";
     public const string Replay = "txt-replay";
     public const string ShareButton = "txt-share-button";
