@@ -12,7 +12,7 @@ namespace Tessaroo.Game.Play;
 /// picks a placement that clears the most lines (ties broken by the seeded source) and plays it
 /// through the same pointer events a mouse would send — press on the slot, a short drag, release.
 /// It declines the rescue offer of a dead end, so its games end there, and skips every aid guide the
-/// level gauge opens as soon as the guide lets it.
+/// level gauge opens as soon as the guide lets it, and says no thanks to every reward offer.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -50,9 +50,21 @@ public sealed class AutoPlayer
         while (!game.IsSettled)
         {
             if (Scene.Clock.Time > end) return false;
+            DeclineRewardOffer();
             Step();
         }
         return true;
+    }
+
+    /// <summary>When the reward offer is up and answerable: taps "no thanks", as a player who watches no ads.</summary>
+    private void DeclineRewardOffer()
+    {
+        if (game.Stack?.reward is not Reward { ActiveInHierarchy: true } offer || !offer.btnNoThanks.ActiveInHierarchy) return;
+        if (!game.Context.isTouchAvailable || offer.btnNoThanks.Scene?.Tweens.IsTweening(offer) == true) return;
+        var at = Flat(offer.btnNoThanks.Position);
+        Scene.Pointer.PointerDown(at);
+        Step();
+        Scene.Pointer.PointerUp(at);
     }
 
     /// <summary>Plays one turn and waits for it to settle; false when no offered shape fits (the game is ending).</summary>

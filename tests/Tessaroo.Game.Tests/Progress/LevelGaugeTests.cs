@@ -103,8 +103,13 @@ public sealed class LevelGaugeTests
         Assert.True(words.ActiveInHierarchy);
         Assert.Equal("Level Up!", words.Text);
         game.RunFor(2);
-        Assert.False(game.Game.Context.Effects.s_LevelUp, "the level-up display never ended");
         Assert.False(words.ActiveInHierarchy);
+        // With the rotation aid unlocked the display hands over to the reward offer, which holds the flag.
+        var offer = (Tessaroo.Game.UI.Screens.Reward)game.Game.Stack!.reward!;
+        Assert.True(offer.levelUp.ActiveInHierarchy, "the level-up's reward offer did not open");
+        game.TapButton(offer.btnNoThanks);
+        game.RunFor(0.5);
+        Assert.False(game.Game.Context.Effects.s_LevelUp, "the level-up display never ended");
     }
 
     [Fact]
