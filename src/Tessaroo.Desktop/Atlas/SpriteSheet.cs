@@ -10,14 +10,12 @@ public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, 
 public sealed class SpriteSheet
 {
     private const int Padding = 4;
-    private readonly Dictionary<string, SpriteRegion> regions;
-
     private SpriteSheet(int width, int height, byte[] rgba, Dictionary<string, SpriteRegion> regions)
     {
         Width = width;
         Height = height;
         Rgba = rgba;
-        this.regions = regions;
+        Map = new SpriteMap(width, height, regions);
     }
 
     public int Width { get; }
@@ -27,9 +25,12 @@ public sealed class SpriteSheet
     /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
     public byte[] Rgba { get; }
 
-    public IReadOnlyDictionary<string, SpriteRegion> Regions => regions;
+    /// <summary>Where each picture sits.</summary>
+    public SpriteMap Map { get; }
 
-    public bool TryGet(string name, out SpriteRegion region) => regions.TryGetValue(name, out region);
+    public IReadOnlyDictionary<string, SpriteRegion> Regions => Map.Regions;
+
+    public bool TryGet(string name, out SpriteRegion region) => Map.TryGet(name, out region);
 
     /// <summary>Paints every sprite of <see cref="SpriteCatalog"/> and packs them.</summary>
     public static SpriteSheet Build() => Build(SpriteCatalog.All());
@@ -42,7 +43,9 @@ public sealed class SpriteSheet
         while (true)
         {
             var placed = Pack(order, width, out int height);
-            if (placed != null && height <= width * 2) return Paint(order, placed, width, NextPow2(height));
+            // The sheet is as tall as its sprites (rounded to whole rows of four), not the next power of two:
+            // the texture and its mipmaps then hold no empty rows.
+            if (placed != null && height <= width * 2) return Paint(order, placed, width, RoundUp(height, 4));
             width *= 2;
         }
     }
@@ -72,12 +75,7 @@ public sealed class SpriteSheet
         return result;
     }
 
-    private static int NextPow2(int v)
-    {
-        int p = 1;
-        while (p < v) p *= 2;
-        return p;
-    }
+    private static int RoundUp(int v, int step) => (v + step - 1) / step * step;
 
     private static SpriteSheet Paint(List<SpriteDef> order, List<(int X, int Y)> placed, int width, int height)
     {

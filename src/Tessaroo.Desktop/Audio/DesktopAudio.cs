@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Services;
 
 namespace Tessaroo.Desktop.Audio;
@@ -23,7 +23,7 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     private readonly SoundBank bank = new();
     private readonly ServiceLog log;
     private Music music;
-    private byte* musicWav;
+    private NativeBuffer? musicWav;
     private bool musicLoaded;
     private MusicState musicState;
     private float musicVolume = 1;
@@ -57,6 +57,9 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     public int LoadedEffects => effects.Count;
 
     public bool IsMusicLoaded => musicLoaded;
+
+    /// <summary>Whether every sound has been made (or there is no device); some may still wait to be handed to the device.</summary>
+    public bool IsMade => !HasDevice || bank.IsFinished;
 
     /// <summary>Opens the audio device and starts making the sounds; returns at once.</summary>
     public void Init()
@@ -96,11 +99,8 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
             Raylib.UnloadMusicStream(music);
             musicLoaded = false;
         }
-        if (musicWav != null)
-        {
-            NativeMemory.Free(musicWav);
-            musicWav = null;
-        }
+        musicWav?.Dispose();
+        musicWav = null;
         MixSoftClip.Detach();
         Raylib.CloseAudioDevice();
         HasDevice = false;
@@ -115,14 +115,12 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     private void LoadMusic(PcmClip clip)
     {
         if (musicLoaded) return;
-        var wav = clip.Wav ?? WavEncoder.Encode(clip.Samples, clip.SampleRate);
         // The stream reads the file image for as long as it plays, so it lives in native memory until shutdown.
-        musicWav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(musicWav, wav.Length));
+        musicWav = clip.WavImage ?? WavEncoder.EncodeNative(clip.Samples, clip.SampleRate);
         Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         fixed (byte* ext = ".wav\0"u8)
         {
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, musicWav, wav.Length);
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, musicWav.Pointer, (int)musicWav.Length);
         }
         Raylib.SetAudioStreamBufferSizeDefault(0);
         if (!Raylib.IsMusicValid(music))

@@ -11,6 +11,7 @@ namespace Tessaroo.Desktop.Audio;
 public sealed class SoundBank
 {
     private readonly ConcurrentQueue<PcmClip> ready = new();
+    private bool finished;
 
     /// <summary>True when <paramref name="name"/> has an effect recipe.</summary>
     public static bool HasRecipe(string name) => SynthEffects.Recipes.ContainsKey(name);
@@ -18,7 +19,14 @@ public sealed class SoundBank
     /// <summary>Milliseconds the background synthesis took, once it has finished.</summary>
     public double SynthesisMilliseconds { get; private set; } = -1;
 
-    public bool IsFinished { get; private set; }
+    public bool IsFinished
+    {
+        get => Volatile.Read(ref finished);
+        private set => Volatile.Write(ref finished, value);
+    }
+
+    /// <summary>Whether every finished clip has been taken.</summary>
+    public bool IsEmpty => ready.IsEmpty;
 
     /// <summary>Makes one effect clip by name; null when the name has no recipe.</summary>
     public static PcmClip? MakeEffect(string name) =>
@@ -45,7 +53,8 @@ public sealed class SoundBank
         var music = Task.Run(() =>
         {
             var clip = MakeMusic();
-            ready.Enqueue(clip with { Wav = WavEncoder.Encode(clip.Samples, clip.SampleRate) });
+            // Only the file image goes on: the samples are garbage from here.
+            ready.Enqueue(new PcmClip(clip.Name, [], clip.SampleRate) { WavImage = WavEncoder.EncodeNative(clip.Samples, clip.SampleRate) });
             MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
         });
         return Task.WhenAll(effects, music).ContinueWith(

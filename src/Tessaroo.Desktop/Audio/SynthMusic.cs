@@ -32,24 +32,17 @@ internal static class SynthMusic
     // Which chord tone (1..4, an octave up) each eighth note plays; 0 rests.
     private static readonly int[] Arpeggio = [1, 3, 2, 4, 3, 0, 2, 0];
 
-    // Bars are rendered in parallel groups, each into its own buffer, then summed.
-    private const int Groups = 4;
-
     public static short[] Render()
     {
-        var parts = new SynthBuffer[Groups];
-        Parallel.For(0, Groups, g =>
+        // All bars go straight into the one loop buffer, the even bars side by side, then the odd ones:
+        // a bar rings on only into the next, so the bars rendered together never touch the same samples,
+        // and each sample is summed in the same order every time.
+        var loop = new SynthBuffer(LoopSeconds, circular: true);
+        for (int first = 0; first < 2; first++)
         {
-            parts[g] = new SynthBuffer(LoopSeconds, circular: true);
-            for (int bar = g; bar < Bars; bar += Groups) RenderBar(parts[g], bar);
-        });
-        var mix = parts[0];
-        for (int g = 1; g < Groups; g++)
-        {
-            var d = parts[g].Data;
-            for (int i = 0; i < d.Length; i++) mix.Data[i] += d[i];
+            Parallel.For(0, Bars / 2, k => RenderBar(loop, first + (2 * k)));
         }
-        return Synth.Finish(mix, fadeEnds: false);
+        return Synth.Finish(loop, fadeEnds: false);
     }
 
     private static void RenderBar(SynthBuffer b, int bar)

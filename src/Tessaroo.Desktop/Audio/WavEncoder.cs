@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tessaroo.Desktop.Platform;
 
 namespace Tessaroo.Desktop.Audio;
 
@@ -9,9 +10,22 @@ internal static class WavEncoder
 
     public static byte[] Encode(short[] samples, int sampleRate)
     {
+        var wav = new byte[HeaderBytes + (samples.Length * 2)];
+        Encode(samples, sampleRate, wav);
+        return wav;
+    }
+
+    /// <summary>The file image in native memory, where a stream can read it for as long as it plays.</summary>
+    public static NativeBuffer EncodeNative(short[] samples, int sampleRate)
+    {
+        var wav = new NativeBuffer(HeaderBytes + (samples.Length * 2L));
+        Encode(samples, sampleRate, wav.Span);
+        return wav;
+    }
+
+    private static void Encode(short[] samples, int sampleRate, Span<byte> s)
+    {
         int dataBytes = samples.Length * 2;
-        var wav = new byte[HeaderBytes + dataBytes];
-        var s = wav.AsSpan();
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(s[8..]);
@@ -26,6 +40,5 @@ internal static class WavEncoder
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
         for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(HeaderBytes + (2 * i))..], samples[i]);
-        return wav;
     }
 }

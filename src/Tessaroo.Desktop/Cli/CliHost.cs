@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroo.Desktop.Platform;
 using Tessaroo.Desktop.Rendering;
+using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Cli;
 
@@ -27,6 +28,20 @@ public sealed record CliHost
     /// <summary>The deployment settings file; a missing file means the defaults.</summary>
     public string SettingsPath { get; init; } = SettingsFile.DefaultPath;
 
-    /// <summary>The real windows and the process environment.</summary>
-    public static CliHost Desktop() => new() { RunGame = GameWindow.Run, RunGallery = GalleryWindow.Run };
+    /// <summary>Reads the settings file at a path; a missing file means the defaults.</summary>
+    public Func<string, GameSettings> LoadSettings { get; init; } = SettingsFile.Load;
+
+    /// <summary>The real windows and the process environment. The settings file beside the program is read at
+    /// once on the thread pool, while the command line is parsed.</summary>
+    public static CliHost Desktop()
+    {
+        var path = SettingsFile.DefaultPath;
+        var ahead = Task.Run(() => SettingsFile.Load(path));
+        return new()
+        {
+            RunGame = GameWindow.Run,
+            RunGallery = GalleryWindow.Run,
+            LoadSettings = p => p == path ? Background.Join(ahead) : SettingsFile.Load(p),
+        };
+    }
 }

@@ -107,7 +107,7 @@ public static partial class CommandLine
             GameSettings settings;
             try
             {
-                settings = SettingsFile.Load(host.SettingsPath);
+                settings = host.LoadSettings(host.SettingsPath);
             }
             catch (InvalidDataException e)
             {

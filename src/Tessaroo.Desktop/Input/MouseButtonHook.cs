@@ -36,25 +36,41 @@ internal sealed unsafe class MouseButtonHook : IDisposable
         this.previous = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
     }
 
+    /// <summary>The window library's function that sets the button callback, and Raylib's exported function that gives the window.</summary>
+    public readonly record struct Functions(nint SetCallback, nint Anchor);
+
     /// <summary>
-    /// Hooks the open Raylib window's mouse buttons; none where that cannot be done safely (another
-    /// system, a Raylib without the symbols, a second hook), and the caller then polls Raylib instead.
+    /// Finds the function that sets the window library's button callback (in Raylib's symbol table where
+    /// Raylib does not export it). It needs no window, so it runs while the window opens; none where it
+    /// cannot be found.
     /// </summary>
-    public static MouseButtonHook? TryInstall()
+    public static Functions? Find()
     {
-        if (installed != null) return null;
-        nint window = (nint)Raylib.GetWindowHandle();
-        if (window == 0) return null;
-        nint setAddress, raylibCode;
         try
         {
-            (setAddress, raylibCode) = FindSetCallback(window);
+            var (set, anchor) = FindSetCallback();
+            return set == 0 ? null : new Functions(set, anchor);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or IOException)
         {
             return null;
         }
-        if (setAddress == 0) return null;
+    }
+
+    /// <summary>
+    /// Hooks the open Raylib window's mouse buttons; none where that cannot be done safely (another
+    /// system, a Raylib without the symbols, a second hook), and the caller then polls Raylib instead.
+    /// </summary>
+    public static MouseButtonHook? TryInstall() => TryInstall(Find());
+
+    /// <summary>Like <see cref="TryInstall()"/>, with the functions <see cref="Find"/> found before the window opened.</summary>
+    public static MouseButtonHook? TryInstall(Functions? found)
+    {
+        if (installed != null || found is not var (setAddress, raylibCode)) return null;
+        nint window = (nint)Raylib.GetWindowHandle();
+        if (window == 0) return null;
+        // The library found by name is the one that opened the window, not a second copy.
+        if (((delegate* unmanaged[Cdecl]<nint>)raylibCode)() != window) return null;
         var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setAddress;
         nint previous = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
         // Raylib registered its own callback when it opened the window; a previous callback that is not
@@ -85,23 +101,16 @@ internal sealed unsafe class MouseButtonHook : IDisposable
     }
 
     /// <summary>The window library's function that sets the button callback, and an address in Raylib's code.</summary>
-    private static (nint Set, nint RaylibCode) FindSetCallback(nint window)
+    private static (nint Set, nint RaylibCode) FindSetCallback()
     {
+        // The library stays loaded (Raylib is loaded for the whole run anyway), so the addresses found
+        // stay valid even when this runs before the first call into Raylib.
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)) return (0, 0);
-        try
-        {
-            if (!NativeLibrary.TryGetExport(library, AnchorName, out var anchor)) return (0, 0);
-            // The library found by name is the one that opened the window, not a second copy.
-            if (((delegate* unmanaged[Cdecl]<nint>)anchor)() != window) return (0, 0);
-            // A Raylib that exports the function, or uses a shared window library, needs no search.
-            if (NativeLibrary.TryGetExport(library, SetCallbackName, out var exported)) return (exported, anchor);
-            var found = UnexportedFunctions.Find(anchor, AnchorName, [SetCallbackName]);
-            return found == null ? (0, 0) : (found[0], anchor);
-        }
-        finally
-        {
-            NativeLibrary.Free(library);
-        }
+        if (!NativeLibrary.TryGetExport(library, AnchorName, out var anchor)) return (0, 0);
+        // A Raylib that exports the function, or uses a shared window library, needs no search.
+        if (NativeLibrary.TryGetExport(library, SetCallbackName, out var exported)) return (exported, anchor);
+        var found = UnexportedFunctions.Find(anchor, AnchorName, [SetCallbackName]);
+        return found == null ? (0, 0) : (found[0], anchor);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -21,6 +21,9 @@ internal sealed class WindowInputSource : IDisposable
     /// <summary>Starts reading the window Raylib has open.</summary>
     public static WindowInputSource Open() => new(MouseButtonHook.TryInstall());
 
+    /// <summary>Starts reading the window Raylib has open, with the window library's functions found before it opened.</summary>
+    public static WindowInputSource Open(MouseButtonHook.Functions? found) => new(MouseButtonHook.TryInstall(found));
+
     /// <summary>Fills <paramref name="frame"/> with what happened since the last call.</summary>
     public void Read(InputFrame frame)
     {

@@ -1,39 +1,48 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessaroo.Desktop.Atlas;
+using Tessaroo.Desktop.Caching;
 
 namespace Tessaroo.Desktop.Rendering;
 
-/// <summary>The sprite atlas uploaded once as one texture, with its named regions.</summary>
+/// <summary>The sprite atlas uploaded once as one texture, with its named regions; the pixels stay on the graphics card only.</summary>
 internal sealed class AtlasTexture : IDisposable
 {
-    private AtlasTexture(SpriteSheet sheet, Texture2D texture)
+    private AtlasTexture(SpriteMap map, Texture2D texture)
     {
-        Sheet = sheet;
+        Map = map;
         Texture = texture;
     }
 
-    public SpriteSheet Sheet { get; }
+    public SpriteMap Map { get; }
 
     public Texture2D Texture { get; }
 
-    /// <summary>Paints the sheet and uploads it; needs an open window.</summary>
-    public static AtlasTexture Create(SpriteSheet sheet)
+    /// <summary>Uploads the atlas with its mipmaps and disposes its pixels; needs an open window.</summary>
+    public static AtlasTexture Upload(AtlasImage image)
     {
-        var image = ToImage(sheet);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new AtlasTexture(sheet, texture);
+        ArgumentNullException.ThrowIfNull(image);
+        using (image)
+        {
+            return new AtlasTexture(image.Map, Upload(image.Pixels, PixelFormat.UncompressedR8G8B8A8));
+        }
     }
 
-    /// <summary>The sheet as a raylib image (the caller unloads it).</summary>
-    public static unsafe Image ToImage(SpriteSheet sheet)
+    /// <summary>Uploads a picture with its mipmaps, filtered between levels; needs an open window.</summary>
+    public static unsafe Texture2D Upload(MipImage pixels, PixelFormat format)
     {
-        var image = Raylib.GenImageColor(sheet.Width, sheet.Height, Color.Blank);
-        Marshal.Copy(sheet.Rgba, 0, (nint)image.Data, sheet.Rgba.Length);
-        return image;
+        ArgumentNullException.ThrowIfNull(pixels);
+        var image = new Image
+        {
+            Data = pixels.Pixels.Pointer,
+            Width = pixels.Width,
+            Height = pixels.Height,
+            Mipmaps = pixels.Levels,
+            Format = format,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0) throw new InvalidOperationException("the graphics card took no texture");
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

@@ -1,51 +1,8 @@
 using Raylib_cs;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Rendering;
-
-/// <summary>One face at one size: the font texture and its glyphs by character.</summary>
-internal sealed class FontFace : IDisposable
-{
-    private readonly Dictionary<int, int> index = [];
-    private readonly int fallback;
-
-    public unsafe FontFace(Font font)
-    {
-        Font = font;
-        Recs = new Rectangle[font.GlyphCount];
-        Glyphs = new GlyphInfo[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Recs[i] = font.Recs[i];
-            Glyphs[i] = font.Glyphs[i];
-            index.TryAdd(font.Glyphs[i].Value, i);
-        }
-        fallback = index.TryGetValue('?', out int q) ? q : 0;
-    }
-
-    public Font Font { get; }
-
-    public Rectangle[] Recs { get; }
-
-    public GlyphInfo[] Glyphs { get; }
-
-    public int BaseSize => Font.BaseSize;
-
-    public int Padding => Font.GlyphPadding;
-
-    public uint TextureId => Font.Texture.Id;
-
-    public int TextureWidth => Font.Texture.Width;
-
-    public int TextureHeight => Font.Texture.Height;
-
-    /// <summary>The glyph of a character, or that of "?" when the font was built without it.</summary>
-    public int Lookup(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
-
-    public float Advance(int glyph) => Glyphs[glyph].AdvanceX != 0 ? Glyphs[glyph].AdvanceX : Recs[glyph].Width;
-
-    public void Dispose() => Raylib.UnloadFont(Font);
-}
 
 /// <summary>
 /// The label fonts: NanumSquareRound regular and bold, each built at a small and a large size from
@@ -57,6 +14,9 @@ internal sealed class FontSet : IDisposable
     public const string RegularFile = "fonts/NanumSquareRoundR.ttf";
     public static readonly int[] Sizes = [36, 72];
 
+    /// <summary>Empty pixels round each glyph in a face's atlas, as the font library leaves them.</summary>
+    public const int GlyphPadding = 4;
+
     private readonly FontFace[] bold;
     private readonly FontFace[] regular;
 
@@ -66,42 +26,78 @@ internal sealed class FontSet : IDisposable
         this.regular = regular;
     }
 
-    /// <summary>Loads both faces; a missing file throws naming it.</summary>
-    public static FontSet Load(IAssetSource assets)
+    /// <summary>Builds and uploads both faces; needs an open window. A missing file throws naming it.</summary>
+    public static FontSet Load(IAssetSource assets) => Upload(Prepare(assets, CacheFolder.FromEnvironment()));
+
+    /// <summary>
+    /// Builds every face from the characters in <see cref="FontCodepoints"/> (which are fixed from now
+    /// on), from the cache in <paramref name="cacheFolder"/> where it holds them; needs no window.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">A font is missing; the message names it.</exception>
+    /// <exception cref="InvalidDataException">The font library cannot read a font.</exception>
+    public static FontImages Prepare(IAssetSource assets, string? cacheFolder)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         var codepoints = FontCodepoints.ToArray();
         FontCodepoints.Frozen = true;
-        var bold = LoadFace(assets, BoldFile, codepoints);
+        var files = new[] { BoldFile, RegularFile };
+        var data = new byte[files.Length][];
+        for (int f = 0; f < files.Length; f++)
+        {
+            if (!assets.Exists(files[f])) throw new FileNotFoundException($"missing font {assets.Describe(files[f])}", assets.Describe(files[f]));
+            data[f] = assets.ReadBytes(files[f]);
+        }
+        var faces = new FontImage?[files.Length * Sizes.Length];
         try
         {
-            return new FontSet(bold, LoadFace(assets, RegularFile, codepoints));
+            Parallel.For(0, faces.Length, i =>
+            {
+                int f = i / Sizes.Length, s = i % Sizes.Length;
+                faces[i] = FontCache.Get(cacheFolder, files[f], data[f], Sizes[s], codepoints, GlyphPadding, assets.Describe(files[f]));
+            });
         }
-        catch
+        catch (AggregateException e)
         {
-            foreach (var f in bold) f.Dispose();
-            throw;
+            foreach (var made in faces) made?.Dispose();
+            throw e.InnerExceptions[0];
+        }
+        return new FontImages(faces[..Sizes.Length]!, faces[Sizes.Length..]!);
+    }
+
+    /// <summary>Uploads every face and disposes their pixels; needs an open window.</summary>
+    public static FontSet Upload(FontImages images)
+    {
+        ArgumentNullException.ThrowIfNull(images);
+        using (images)
+        {
+            var made = new List<FontFace>();
+            try
+            {
+                var bold = Upload(images.Bold, made);
+                var regular = Upload(images.Regular, made);
+                return new FontSet(bold, regular);
+            }
+            catch
+            {
+                foreach (var f in made) f.Dispose();
+                throw;
+            }
         }
     }
 
-    private static FontFace[] LoadFace(IAssetSource assets, string file, int[] codepoints)
+    private static FontFace[] Upload(FontImage[] faces, List<FontFace> made)
     {
-        if (!assets.Exists(file)) throw new FileNotFoundException($"missing font {assets.Describe(file)}", assets.Describe(file));
-        var bytes = assets.ReadBytes(file);
-        var faces = new FontFace?[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        var result = new FontFace[faces.Length];
+        for (int i = 0; i < faces.Length; i++)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", bytes, Sizes[i], codepoints, codepoints.Length);
-            if (FontFile.IsFallback(font, Raylib.GetFontDefault(), codepoints.Length))
+            // Each face's pixels go as soon as they are on the card, so no more than one is held twice.
+            using (faces[i])
             {
-                if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
-                foreach (var made in faces) made?.Dispose();
-                throw new InvalidDataException($"{assets.Describe(file)}: the font library could not read the font");
+                result[i] = new FontFace(faces[i], AtlasTexture.Upload(faces[i].Atlas, PixelFormat.UncompressedGrayAlpha));
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            faces[i] = new FontFace(font);
+            made.Add(result[i]);
         }
-        return faces!;
+        return result;
     }
 
     /// <summary>The face for a label: "regular" picks the regular face, anything else bold.</summary>

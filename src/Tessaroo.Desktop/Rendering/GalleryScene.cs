@@ -24,7 +24,7 @@ internal sealed class GalleryScene
     private readonly Node content;
     private readonly float contentHeight;
 
-    public GalleryScene(IReadOnlyList<ShapeTemplate> templates, string? problem, SpriteSheet sheet)
+    public GalleryScene(IReadOnlyList<ShapeTemplate> templates, string? problem, SpriteMap sheet)
     {
         Scene = new Scene(new RandomSource(1));
         var header = Scene.Root.AddChild(new Node("Header"));
@@ -59,7 +59,7 @@ internal sealed class GalleryScene
         content.LocalPosition = new Vector3(0, Scroll, 0);
     }
 
-    private void AddCard(ShapeTemplate t, int index, SpriteSheet sheet)
+    private void AddCard(ShapeTemplate t, int index, SpriteMap sheet)
     {
         int col = index % Columns, row = index / Columns;
         float x = (col - 1) * (CardWidth + Gap);
@@ -106,7 +106,7 @@ internal sealed class GalleryScene
         if (t.IsPlayAdImage) Badge(card, "AD", ref badgeX, Color4.FromBytes(255, 90, 150));
     }
 
-    private static string ResolveSprite(string name, SpriteSheet sheet)
+    private static string ResolveSprite(string name, SpriteMap sheet)
     {
         if (sheet.TryGet(name, out _)) return name;
         var prefixed = "block/" + name.ToLowerInvariant();

@@ -30,7 +30,7 @@ public static class GalleryWindow
         if (host == null) return ExitCodes.BrokenAsset;
         using (host)
         {
-            var gallery = new GalleryScene(templates, problem, host.Renderer.Sheet);
+            var gallery = new GalleryScene(templates, problem, host.Renderer.Sprites);
             int frame = 0;
             while (!Raylib.WindowShouldClose() && !Raylib.IsKeyPressed(KeyboardKey.Escape))
             {

@@ -1,11 +1,14 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Tessaroo.Desktop.Audio;
 using Tessaroo.Desktop.Cli;
 using Tessaroo.Desktop.Input;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Desktop.Storage;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 using Tessaroo.Game.Services;
 
 namespace Tessaroo.Desktop.Rendering;
@@ -14,14 +17,20 @@ namespace Tessaroo.Desktop.Rendering;
 public static class GameWindow
 {
     /// <summary>Runs the game on the save database in the data folder; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options) => Finish(Begin(options, GameStart.Begin(DirectoryAssetSource.BesideProgram(), options.Settings)));
+
+    /// <summary>
+    /// Begins the game on the save database in the data folder, taking over the work <paramref name="start"/>
+    /// began: the store is opened and the game made and started on the thread pool. Any thread.
+    /// </summary>
+    internal static GameLaunch Begin(LaunchOptions options, GameStart start)
     {
-        var assets = DirectoryAssetSource.BesideProgram();
+        var assets = start.Assets;
         // TESSAROO_DEBUG=1 shows the services' debug lines (vibration patterns, unknown sounds) on stderr.
         var log = new ServiceLog();
         if (Environment.GetEnvironmentVariable("TESSAROO_DEBUG") == "1") log.Sink = static line => Console.Error.WriteLine(line);
         var audio = new DesktopAudio(log);
-        return Run(options, assets, FrameCapture.FromEnvironment(), shipped =>
+        return Begin(options, start, FrameCapture.FromEnvironment(), shipped =>
         {
             // Opens the sound device and starts the synthesis in the background; the first frame does not wait.
             audio.Init();
@@ -35,7 +44,7 @@ public static class GameWindow
     /// <paramref name="afterFrame"/> looks at the game after each frame, on the window's thread, and ends the run by returning true.</summary>
     internal static int Run(LaunchOptions options, Func<IKeyValueStore> storeFactory, IAssetSource assets, FrameCapture capture,
         Func<TessarooGame, bool>? afterFrame = null) =>
-        Run(options, assets, capture, shipped =>
+        Finish(Begin(options, GameStart.Begin(assets, options.Settings), capture, shipped =>
         {
             var store = storeFactory();
             var game = new TessarooGame(new GameOptions
@@ -56,66 +65,81 @@ public static class GameWindow
                 LevelTable = shipped.LevelTable,
             });
             return (game, store as IDisposable, () => game.FlushAndWait(DesktopSession.QuitPatience));
-        }, afterFrame: afterFrame);
+        }, afterFrame: afterFrame));
 
-    private static int Run(LaunchOptions options, IAssetSource assets, FrameCapture capture,
+    private static GameLaunch Begin(LaunchOptions options, GameStart start, FrameCapture capture,
         Func<ShippedAssets, (TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> create, DesktopAudio? audio = null,
         Func<TessarooGame, bool>? afterFrame = null)
     {
-        ShippedAssets shipped;
-        try
+        // Everything that needs no window runs on the thread pool while the window opens: checking the
+        // shipped files (begun with the start), then opening the store and starting the game; the atlas
+        // and the faces.
+        StartupPhases.Mark("command line read");
+        var shippedWork = start.Shipped;
+        var gameWork = Task.Run(async () =>
         {
-            shipped = ShippedAssets.Load(assets, options.Settings);
-        }
-        catch (InvalidDataException e)
-        {
-            Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return ExitCodes.BrokenAsset;
-        }
+            var made = create(await shippedWork.ConfigureAwait(false));
+            StartupPhases.Mark("store open, game made");
+            try
+            {
+                made.Game.Start();
+            }
+            catch
+            {
+                made.Resources?.Dispose();
+                throw;
+            }
+            StartupPhases.Mark("game started");
+            // Beside the first frames, not before them.
+            _ = Task.Run(WarmTheFirstSave);
+            return made;
+        });
+        return new GameLaunch(options, start, capture, gameWork, audio, afterFrame);
+    }
+
+    /// <summary>Opens the window (or takes over the one opened ahead), runs the game begun in <paramref name="launch"/> until the player quits; returns the process exit code.</summary>
+    internal static int Finish(GameLaunch launch)
+    {
+        ArgumentNullException.ThrowIfNull(launch);
+        var (options, start, capture, gameWork, audio, afterFrame) = launch;
         TessarooGame game;
         IDisposable? resources;
         Func<bool> saveBeforeQuit;
+        RenderHost? host;
         try
         {
-            (game, resources, saveBeforeQuit) = create(shipped);
+            using (start) host = RenderHost.TryOpen("Tessaroo", options, start.Work);
         }
-        catch (StoreException e)
+        catch
         {
-            Console.Error.WriteLine($"tessaroo: {e.Message}");
-            return ExitCodes.StoreUnavailable;
+            Abandon(gameWork, audio);
+            throw;
+        }
+        try
+        {
+            (game, resources, saveBeforeQuit) = Background.Join(gameWork);
+        }
+        catch (Exception e)
+        {
+            host?.Dispose();
+            audio?.Shutdown();
+            if (e is not (InvalidDataException or StoreException)) throw;
+            // A broken shipped file also kept the window from opening, and that has been said already.
+            if (host != null || e is StoreException) Console.Error.WriteLine($"tessaroo: {e.Message}");
+            return e is StoreException ? ExitCodes.StoreUnavailable : ExitCodes.BrokenAsset;
         }
         using (resources)
         {
-            var host = RenderHost.TryOpen("Tessaroo", options, assets);
-            if (host == null) return ExitCodes.BrokenAsset;
+            if (host == null)
+            {
+                audio?.Shutdown();
+                return ExitCodes.BrokenAsset;
+            }
             using (host)
             {
-                // Floating gains stay inside the play area by their real text width.
-                game.Context.MeasureTextWidth = host.Renderer.MeasureTextWidth;
-                game.Start();
-                bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
-                var pause = new PauseTracker(game.SetApplicationPaused);
-                var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
-                int frame = 0;
-                while (!Raylib.WindowShouldClose() && !game.QuitRequested)
-                {
-                    pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
-                    host.FeedInput(input, game.Scene.Pointer);
-                    audio?.Update();
-                    float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
-                    game.Tick(delta);
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(Color.Black);
-                    host.Renderer.Draw(game.Scene.Root, host.Viewport);
-                    bool stop = capture.AfterDraw(++frame, host.Renderer);
-                    Raylib.EndDrawing();
-                    game.EndFrame();
-                    if (frame == 1 && reportStartup) ReportFirstFrame();
-                    if (stop || afterFrame?.Invoke(game) == true) break;
-                }
+                RunFrames(game, host, capture, audio, afterFrame);
                 // Closing the window sends the game to the background, then ends it as a closed app:
                 // screens and managers write their records and the store is flushed last.
-                pause.Close();
                 game.Shutdown();
                 audio?.Shutdown();
             }
@@ -125,10 +149,82 @@ public static class GameWindow
         return 0;
     }
 
+    private static void RunFrames(TessarooGame game, RenderHost host, FrameCapture capture, DesktopAudio? audio, Func<TessarooGame, bool>? afterFrame)
+    {
+        // Floating gains stay inside the play area by their real text width.
+        game.Context.MeasureTextWidth = host.Renderer.MeasureTextWidth;
+        var timing = Environment.GetEnvironmentVariable("TESSAROO_TIMING");
+        bool reportStartup = timing == "1";
+        var frameTimes = timing == "frames" ? new FrameTimes() : null;
+        var pause = new PauseTracker(game.SetApplicationPaused);
+        var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
+        bool tidied = false;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !game.QuitRequested)
+        {
+            long began = Stopwatch.GetTimestamp();
+            pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            host.FeedInput(input, game.Scene.Pointer);
+            audio?.Update();
+            float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            game.Tick(delta);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            host.Renderer.Draw(game.Scene.Root, host.Viewport);
+            bool stop = capture.AfterDraw(++frame, host.Renderer);
+            frameTimes?.Add(frame, Stopwatch.GetTimestamp() - began);
+            Raylib.EndDrawing();
+            game.EndFrame();
+            if (frame == 1 && reportStartup) ReportFirstFrame();
+            if (frame == 1) StartupPhases.Mark("first frame shown");
+            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsMade))
+            {
+                tidied = true;
+                long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+                StartupTidy.Run();
+                StartupPhases.Mark(FormattableString.Invariant(
+                    $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
+            }
+            if (stop || afterFrame?.Invoke(game) == true) break;
+        }
+        // Closing the window sends the game to the background first.
+        pause.Close();
+        frameTimes?.Report(Console.Error);
+    }
+
+    // The start-up's garbage is collected once the first frames are out and the sounds are made.
+    private const int TidyAfterFrames = 30;
+
+    // The records are written as JSON through reflection and then enciphered: the first write of each
+    // type builds its serializer and loads the cipher, some 10 to 25 ms, which would land on the window's
+    // thread in the middle of the first turn. Writing fresh records once here, off that thread, does it
+    // beforehand; the results are dropped.
+    private static void WarmTheFirstSave()
+    {
+        var cipher = new EncDec(GameSettings.DefaultEncKey);
+        _ = cipher.Encrypt(RecordJson.Write(new GameSessionData()));
+        _ = cipher.Encrypt(RecordJson.Write(new GameData()));
+        _ = cipher.Encrypt(RecordJson.Write(new DailyData()));
+    }
+
+    // The window did not open: the game being made is waited for and closed again.
+    private static void Abandon(Task<(TessarooGame Game, IDisposable? Resources, Func<bool> SaveBeforeQuit)> gameWork, DesktopAudio? audio)
+    {
+        try
+        {
+            Background.Join(gameWork).Resources?.Dispose();
+        }
+        catch (Exception) when (gameWork.IsFaulted)
+        {
+            // The window's own failure is the one that is reported.
+        }
+        audio?.Shutdown();
+    }
+
     /// <summary>Prints how long the process took to show its first frame (TESSAROO_TIMING=1).</summary>
     private static void ReportFirstFrame()
     {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        using var self = Process.GetCurrentProcess();
         var elapsed = DateTime.UtcNow - self.StartTime.ToUniversalTime();
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tessaroo: first frame {elapsed.TotalMilliseconds:F0} ms after start"));
     }

@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Tessaroo.Desktop.Atlas;
 using Tessaroo.Desktop.Input;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Engine.Input;
 using Tessaroo.Game.Core;
 
@@ -38,9 +38,16 @@ internal sealed class RenderHost : IDisposable
     /// <summary>Opens the window, or prints why it cannot (a missing font or asset) and gives none.</summary>
     public static RenderHost? TryOpen(string title, LaunchOptions options, IAssetSource assets)
     {
+        using var work = StartupWork.Begin(assets, CacheFolder.FromEnvironment(), Task.CompletedTask);
+        return TryOpen(title, options, work);
+    }
+
+    /// <summary>Opens the window with what <paramref name="work"/> prepares, or prints why it cannot and gives none.</summary>
+    public static RenderHost? TryOpen(string title, LaunchOptions options, StartupWork work)
+    {
         try
         {
-            return Open(title, options, assets);
+            return Open(title, options, work);
         }
         catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
@@ -49,41 +56,93 @@ internal sealed class RenderHost : IDisposable
         }
     }
 
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
-    private static string NoWindowMessage() =>
-        !HasDisplay()
-            ? "cannot open the game window: no display (DISPLAY and WAYLAND_DISPLAY are not set); start one, e.g. Xvfb :99 & and DISPLAY=:99"
-            : "cannot open the game window on this display";
-
-    /// <summary>Opens the window and builds the atlas and fonts; a missing font throws naming its file.</summary>
-    public static RenderHost Open(string title, LaunchOptions options, IAssetSource assets)
+    /// <summary>
+    /// Opens the window, then uploads the atlas and the faces as <paramref name="work"/> hands them over
+    /// (it prepares them while the window opens); a missing font throws naming its file.
+    /// </summary>
+    public static RenderHost Open(string title, LaunchOptions options, StartupWork work)
     {
+        ArgumentNullException.ThrowIfNull(work);
         var (w, h) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        // Without a display the window library fails inside its own start and takes the process with it.
-        if (OperatingSystem.IsLinux() && !HasDisplay()) throw new InvalidDataException(NoWindowMessage());
-        Raylib.InitWindow(w, h, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidDataException(NoWindowMessage());
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        if (Raylib.IsWindowReady()) Adopt(title, w, h);
+        else OpenWindow(title, w, h, ConfigFlags.ResizableWindow);
+        StartupPhases.Mark("window open");
+        AtlasTexture? atlas = null;
+        FontSet? fonts = null;
         try
         {
-            var sheet = SpriteSheet.Build();
-            var atlas = AtlasTexture.Create(sheet);
-            var fonts = FontSet.Load(assets);
-            var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open());
+            atlas = AtlasTexture.Upload(work.TakeAtlas());
+            StartupPhases.Mark("atlas uploaded");
+            fonts = FontSet.Upload(work.TakeFonts());
+            StartupPhases.Mark("faces uploaded");
+            var host = new RenderHost(atlas, fonts, new EffectShader(), WindowInputSource.Open(work.TakeInput()));
+            if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) host.ToggleFullscreen();
             return host;
         }
         catch
         {
+            fonts?.Dispose();
+            atlas?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens the window hidden at the default size before the command line is read (see
+    /// <see cref="WindowAhead"/>); <see cref="Open"/> then takes it over, gives it its size and title and
+    /// shows it. Must be called on the thread that runs the window.
+    /// </summary>
+    /// <returns>Whether it opened; when it did not, <see cref="Open"/> tries again and says why it cannot.</returns>
+    public static bool TryOpenAhead()
+    {
+        try
+        {
+            OpenWindow("Tessaroo", DefaultWidth, DefaultHeight, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether a display to open windows on is named (always true off Linux); whether it answers is tried when the window opens.</summary>
+    internal static bool HasDisplay() => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static string NoWindowMessage()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux()) return "cannot open the game window on this display";
+        return string.IsNullOrEmpty(display)
+            ? "cannot open the game window: no display (DISPLAY is not set; the window needs an X display, or XWayland under Wayland); start one, e.g. Xvfb :99 & and DISPLAY=:99"
+            : $"cannot open the game window: the display {display} cannot be opened (no X server answers there, or it refuses this user)";
+    }
+
+    private static void OpenWindow(string title, int width, int height, ConfigFlags flags)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Without a display the window library fails inside its own start and takes the process with it.
+        using (var display = OperatingSystem.IsLinux() ? XDisplay.TryOpen() ?? throw new InvalidDataException(NoWindowMessage()) : null)
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        if (!Raylib.IsWindowReady()) throw new InvalidDataException("cannot open the game window on this display");
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    // The window opened ahead gets the title and size this run asks for, centred again when resized.
+    private static void Adopt(string title, int width, int height)
+    {
+        Raylib.SetWindowTitle(title);
+        if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+        Raylib.SetWindowSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
     }
 
     /// <summary>Full screen as a borderless window at the desktop's size, so the monitor keeps its mode.</summary>

@@ -33,7 +33,7 @@ internal sealed partial class SceneRenderer
 
     public QuadBatch Batch => batch;
 
-    public SpriteSheet Sheet => atlas.Sheet;
+    public SpriteMap Sprites => atlas.Map;
 
     /// <summary>Bytes the last <see cref="Draw"/> allocated on the managed heap; 0 in a steady frame.</summary>
     public long LastDrawAllocatedBytes { get; private set; }
@@ -173,7 +173,7 @@ internal sealed partial class SceneRenderer
 
     private bool Region(string name, out SpriteRegion region)
     {
-        if (atlas.Sheet.TryGet(name, out region)) return true;
+        if (atlas.Map.TryGet(name, out region)) return true;
         if (reportedMissing.Add(name)) Console.Error.WriteLine($"tessaroo: no sprite named '{name}' in the atlas");
         return false;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tessaroo.Game.Services;
 
 namespace Tessaroo.Game.Core;
@@ -7,7 +8,7 @@ namespace Tessaroo.Game.Core;
 /// Values left to the deployment: the save cipher's key text, the store, privacy, terms, support and
 /// share addresses, the advertising identifiers and how the local ad network behaves. Read from a JSON object whose members are all optional; unknown members are ignored.
 /// </summary>
-public sealed record GameSettings
+public sealed partial record GameSettings
 {
     /// <summary>Length of the save cipher's key text, in ASCII characters.</summary>
     public const int EncKeyLength = 9;
@@ -40,13 +41,6 @@ public sealed record GameSettings
 
     public static GameSettings Default { get; } = new();
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>
     /// Reads settings from <paramref name="json"/>; absent or null members keep their defaults.
     /// </summary>
@@ -59,7 +53,7 @@ public sealed record GameSettings
         SettingsDocument? doc;
         try
         {
-            doc = JsonSerializer.Deserialize<SettingsDocument>(json, JsonOptions);
+            doc = JsonSerializer.Deserialize(json, SettingsJson.Default.SettingsDocument);
         }
         catch (JsonException e)
         {
@@ -145,6 +139,14 @@ public sealed record GameSettings
 
         return true;
     }
+
+    // Read through generated code rather than reflection: the settings are read on the way to the first
+    // frame, and reflection costs several times as long the first time.
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+    [JsonSerializable(typeof(SettingsDocument))]
+    [JsonSerializable(typeof(AdSettings.Document), TypeInfoPropertyName = "AdsDocument")]
+    [JsonSerializable(typeof(AdNetworkSettings.Document), TypeInfoPropertyName = "AdNetworkDocument")]
+    private sealed partial class SettingsJson : JsonSerializerContext;
 
     private sealed class SettingsDocument
     {

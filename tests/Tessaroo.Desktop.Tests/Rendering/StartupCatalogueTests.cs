@@ -1,18 +1,33 @@
 using Tessaroo.Desktop.Rendering;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
+using Xunit.Abstractions;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
 
 [Collection(ProcessWideCollection.Name)]
-public sealed class StartupCatalogueTests
+public sealed class StartupCatalogueTests : IClassFixture<VirtualDisplay>
 {
+    private readonly VirtualDisplay display;
+    private readonly ITestOutputHelper output;
+
+    public StartupCatalogueTests(VirtualDisplay display, ITestOutputHelper output)
+    {
+        this.display = display;
+        this.output = output;
+    }
+
     [Theory]
     [InlineData("{\"shapes\":[{\"id\":0,\"rows\":[\"#\"]},{\"id\":0,\"rows\":[\"#\"]}]}", "shape 0")]
     [InlineData("{\"shapes\":[{\"id\":3,\"rows\":[\".#\",\"##\"],\"rotateID\":4}]}", "shape 3")]
     [InlineData("not json", "shapes.json")]
     public void A_broken_catalogue_stops_the_start_naming_the_file_and_the_shape(string json, string expected)
     {
+        if (display.Reason != null)
+        {
+            output.WriteLine($"SKIPPED: {display.Reason}; the window test did not run.");
+            return;
+        }
         var dir = Directory.CreateTempSubdirectory("tessaroo-badshapes-");
         try
         {

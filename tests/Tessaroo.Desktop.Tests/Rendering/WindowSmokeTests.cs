@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessaroo.Desktop.Rendering;
 using Tessaroo.Engine.Storage;
@@ -7,74 +5,6 @@ using Tessaroo.Game.Core;
 using Xunit.Abstractions;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
-
-/// <summary>A virtual X display of our own for the window tests, or the present display, or none.</summary>
-public sealed class VirtualDisplay : IDisposable
-{
-    private readonly Process? xvfb;
-
-    public VirtualDisplay()
-    {
-        var xvfbPath = FindOnPath("Xvfb");
-        if (xvfbPath == null)
-        {
-            Display = Environment.GetEnvironmentVariable("DISPLAY");
-            Reason = Display == null ? "neither a display nor Xvfb is available" : null;
-            return;
-        }
-        int n = 90;
-        while (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) n++;
-        xvfb = Process.Start(new ProcessStartInfo(xvfbPath) { ArgumentList = { $":{n}", "-screen", "0", "1024x1024x24", "-nolisten", "tcp" }, RedirectStandardError = true, UseShellExecute = false });
-        xvfb!.ErrorDataReceived += static (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        // Xvfb is ready once its socket exists; give up after a bounded number of checks
-        for (int i = 0; i < 200 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
-        {
-            if (xvfb.HasExited) break;
-            Thread.Sleep(25);
-        }
-        if (!File.Exists($"/tmp/.X11-unix/X{n}"))
-        {
-            Reason = $"Xvfb :{n} did not come up";
-            return;
-        }
-        Display = $":{n}";
-        // the window library reads the native environment, which Environment.SetEnvironmentVariable does not change
-        _ = NativeMethods.setenv("DISPLAY", Display, 1);
-        Environment.SetEnvironmentVariable("DISPLAY", Display);
-    }
-
-    public string? Display { get; }
-
-    /// <summary>Why the window tests cannot run here, or none.</summary>
-    public string? Reason { get; }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            var p = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(p)) return p;
-        }
-        return null;
-    }
-
-    public void Dispose()
-    {
-        if (xvfb is { HasExited: false })
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit();
-        }
-        xvfb?.Dispose();
-    }
-
-    private static class NativeMethods
-    {
-        [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-        internal static extern int setenv(string name, string value, int overwrite);
-    }
-}
 
 /// <summary>The real window, run for a second under a virtual display: it opens, draws and saves a frame.</summary>
 [Collection(ProcessWideCollection.Name)]

@@ -1,0 +1,112 @@
+using Tessaroo.Desktop.Caching;
+using Tessaroo.Game.Core;
+
+namespace Tessaroo.Desktop.Atlas;
+
+/// <summary>
+/// Keeps the painted atlas in the cache folder, so only the first start of a build paints it. The file's
+/// key is made of the build of the painting code and the list of sprites (names, sizes, borders); a file
+/// of another key, or one that is not whole, is painted over without a word.
+/// </summary>
+internal static class AtlasCache
+{
+    public const string FileName = "atlas.bin";
+
+    // An atlas is at most 4096 × 8192 pixels: far more than the catalogue needs, little enough to refuse a wild length.
+    private const long MaxBytes = 4096L * 8192 * 4 * 4 / 3 + 1024;
+
+    /// <summary>The atlas of <see cref="SpriteCatalog"/>, from <paramref name="folder"/> when it holds it, else painted (and then stored there).</summary>
+    public static AtlasImage Get(string? folder)
+    {
+        // The lettering is painted from the bold face beside the program, so its bytes are part of the key.
+        var assets = DirectoryAssetSource.BesideProgram();
+        var lettering = assets.Exists(GlyphBook.BoldFile) ? assets.ReadBytes(GlyphBook.BoldFile) : [];
+        return Get(folder, SpriteCatalog.All(), lettering);
+    }
+
+    /// <summary>
+    /// The atlas of <paramref name="defs"/>, from the cache in <paramref name="folder"/> when it holds it,
+    /// else painted and stored there; <paramref name="inputs"/> are the bytes of the files the painters read.
+    /// </summary>
+    public static AtlasImage Get(string? folder, IReadOnlyList<SpriteDef> defs, params ReadOnlySpan<byte[]> inputs)
+    {
+        ArgumentNullException.ThrowIfNull(defs);
+        var key = KeyFor(defs, inputs);
+        var path = folder != null ? Path.Combine(folder, FileName) : null;
+        if (path != null && TryLoad(path, key) is { } cached) return cached;
+        var painted = AtlasImage.From(SpriteSheet.Build(defs));
+        if (path != null) TryStore(path, key, painted);
+        return painted;
+    }
+
+    /// <summary>The key of an atlas of <paramref name="defs"/> painted by this build from files of the bytes <paramref name="inputs"/>.</summary>
+    public static byte[] KeyFor(IReadOnlyList<SpriteDef> defs, params ReadOnlySpan<byte[]> inputs)
+    {
+        using var key = new CacheKey("atlas");
+        key.Add(inputs.Length);
+        foreach (var file in inputs) key.Add(System.Security.Cryptography.SHA256.HashData(file));
+        key.Add(defs.Count);
+        foreach (var d in defs) key.Add(d.Name).Add(d.Width).Add(d.Height).Add(d.Border);
+        return key.Finish();
+    }
+
+    /// <summary>The atlas stored at <paramref name="path"/> under <paramref name="key"/>; none when the file is missing, of another key or not whole.</summary>
+    public static AtlasImage? TryLoad(string path, byte[] key)
+    {
+        var contents = CacheFile.TryRead(path, key, MaxBytes);
+        if (contents == null) return null;
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(contents.Description, writable: false));
+            int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32(), count = reader.ReadInt32();
+            if (width is < 1 or > 4096 || height is < 1 or > 8192 || levels != MipImage.FullChain(width, height) || count < 0) return Drop(contents);
+            if (contents.Bulk.Length != MipImage.ChainBytes(width, height, 4, levels)) return Drop(contents);
+            var regions = new List<KeyValuePair<string, SpriteRegion>>(count);
+            for (int i = 0; i < count; i++)
+            {
+                var name = reader.ReadString();
+                var r = new SpriteRegion(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+                if (r.X < 0 || r.Y < 0 || r.Width < 1 || r.Height < 1 || r.X + r.Width > width || r.Y + r.Height > height) return Drop(contents);
+                regions.Add(new(name, r));
+            }
+            if (reader.BaseStream.Position != reader.BaseStream.Length) return Drop(contents);
+            var map = new SpriteMap(width, height, regions);
+            if (map.Regions.Count != count) return Drop(contents);
+            return new AtlasImage(map, new MipImage(width, height, 4, levels, contents.Bulk)) { FromCache = true };
+        }
+        catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException)
+        {
+            return Drop(contents);
+        }
+    }
+
+    /// <summary>Stores <paramref name="atlas"/> at <paramref name="path"/> under <paramref name="key"/>; false when it cannot be written.</summary>
+    public static bool TryStore(string path, byte[] key, AtlasImage atlas)
+    {
+        var description = new MemoryStream();
+        using (var writer = new BinaryWriter(description))
+        {
+            var map = atlas.Map;
+            writer.Write(map.Width);
+            writer.Write(map.Height);
+            writer.Write(atlas.Pixels.Levels);
+            writer.Write(map.Regions.Count);
+            foreach (var (name, r) in map.Regions)
+            {
+                writer.Write(name);
+                writer.Write(r.X);
+                writer.Write(r.Y);
+                writer.Write(r.Width);
+                writer.Write(r.Height);
+                writer.Write(r.Border);
+            }
+        }
+        return CacheFile.TryWrite(path, key, description.ToArray(), atlas.Pixels.Pixels.Span);
+    }
+
+    private static AtlasImage? Drop(CacheFile.Contents contents)
+    {
+        contents.Bulk.Dispose();
+        return null;
+    }
+}

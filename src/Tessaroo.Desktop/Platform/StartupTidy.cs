@@ -1,0 +1,30 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace Tessaroo.Desktop.Platform;
+
+/// <summary>
+/// Gives back what the start-up only borrowed, once it is over: one compacting collection of every
+/// generation, the large-object heap included (the files read, the sounds made, a painted atlas leave it
+/// full of holes), which also returns the emptied memory to the system; then the C library's free lists.
+/// </summary>
+internal static partial class StartupTidy
+{
+    public static void Run()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library than glibc keeps its own ways.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+}

@@ -1,0 +1,96 @@
+using Raylib_cs;
+using Tessaroo.Desktop.Caching;
+
+namespace Tessaroo.Desktop.Rendering;
+
+/// <summary>
+/// One face at one size as it goes to the graphics card: each glyph's place in the atlas and its
+/// metrics, and the atlas (gray and alpha) with its mipmaps in native memory. Made on any thread; the
+/// upload disposes the pixels.
+/// </summary>
+internal sealed class FontImage : IDisposable
+{
+    public FontImage(int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, MipImage atlas)
+    {
+        ArgumentNullException.ThrowIfNull(recs);
+        ArgumentNullException.ThrowIfNull(glyphs);
+        ArgumentNullException.ThrowIfNull(atlas);
+        if (recs.Length != glyphs.Length) throw new ArgumentException("one place for each glyph", nameof(recs));
+        BaseSize = baseSize;
+        Padding = padding;
+        Recs = recs;
+        Glyphs = glyphs;
+        Atlas = atlas;
+    }
+
+    public int BaseSize { get; }
+
+    /// <summary>Empty pixels round each glyph in the atlas.</summary>
+    public int Padding { get; }
+
+    /// <summary>Where each glyph sits in the atlas.</summary>
+    public Rectangle[] Recs { get; }
+
+    /// <summary>Each glyph's character, offsets and advance; no pictures (those are in the atlas).</summary>
+    public GlyphInfo[] Glyphs { get; }
+
+    public MipImage Atlas { get; }
+
+    /// <summary>Whether it was read from the cache rather than rasterized by this start.</summary>
+    public bool FromCache { get; init; }
+
+    /// <summary>
+    /// Rasterizes <paramref name="codepoints"/> of the font in <paramref name="data"/> at <paramref name="size"/>
+    /// pixels and packs them into an atlas, as the font library packs its own fonts.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The library cannot read the font; the message starts with <paramref name="source"/>.</exception>
+    public static unsafe FontImage Rasterize(byte[] data, int size, int[] codepoints, int padding, string source)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(codepoints);
+        int count = codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* chars = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, chars, count, FontType.Default);
+        }
+        if (glyphs == null) throw new InvalidDataException($"{source}: the font library could not read the font");
+        Rectangle* places = null;
+        try
+        {
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &places, count, size, padding, 0);
+            try
+            {
+                if (atlas.Data == null || places == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+                    throw new InvalidDataException($"{source}: the font library could not pack the font");
+                var recs = new Rectangle[count];
+                var infos = new GlyphInfo[count];
+                for (int i = 0; i < count; i++)
+                {
+                    recs[i] = places[i];
+                    var g = glyphs[i];
+                    infos[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+                }
+                // The library fills its atlas from the top and sizes it generously: the rows below the
+                // last glyph (and its padding) are left out of the texture.
+                int used = 1;
+                foreach (var r in recs) used = Math.Max(used, (int)MathF.Ceiling(r.Y + r.Height) + padding);
+                int height = Math.Min(atlas.Height, (used + 3) / 4 * 4);
+                var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
+                return new FontImage(size, padding, recs, infos, MipImage.Build(pixels, atlas.Width, height, 2));
+            }
+            finally
+            {
+                Raylib.UnloadImage(atlas);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            if (places != null) Raylib.MemFree(places);
+        }
+    }
+
+    public void Dispose() => Atlas.Dispose();
+}

@@ -1,0 +1,87 @@
+using Tessaroo.Desktop.Atlas;
+using Tessaroo.Desktop.Input;
+using Tessaroo.Desktop.Platform;
+using Tessaroo.Game.Core;
+
+namespace Tessaroo.Desktop.Rendering;
+
+/// <summary>
+/// What a window needs before its first frame that needs no window itself: the atlas (read from the
+/// cache or painted), the label faces (read or rasterized) and the window library's mouse button
+/// functions (searched in its symbols). It starts on the thread pool before
+/// the window opens and runs while it does; the window's thread takes each result when it uploads it.
+/// Disposing waits for the work and frees whatever was not taken.
+/// </summary>
+internal sealed class StartupWork : IDisposable
+{
+    private readonly Task<AtlasImage> atlas;
+    private readonly Task<FontImages> fonts;
+    private readonly Task<MouseButtonHook.Functions?> input;
+    private bool atlasTaken;
+    private bool fontsTaken;
+
+    private StartupWork(Task<AtlasImage> atlas, Task<FontImages> fonts, Task<MouseButtonHook.Functions?> input)
+    {
+        this.atlas = atlas;
+        this.fonts = fonts;
+        this.input = input;
+    }
+
+    /// <summary>
+    /// Starts painting or reading the atlas at once, and the faces once <paramref name="charactersReady"/> has
+    /// finished adding its characters to <see cref="FontCodepoints"/> (its failure is the faces' failure).
+    /// </summary>
+    public static StartupWork Begin(IAssetSource assets, string? cacheFolder, Task charactersReady)
+    {
+        var atlas = Task.Run(() =>
+        {
+            var image = AtlasCache.Get(cacheFolder);
+            StartupPhases.Mark(image.FromCache ? "atlas read from the cache" : "atlas painted");
+            return image;
+        });
+        var fonts = Task.Run(async () =>
+        {
+            await charactersReady.ConfigureAwait(false);
+            var faces = FontSet.Prepare(assets, cacheFolder);
+            StartupPhases.Mark(faces.Bold[0].FromCache ? "faces read from the cache" : "faces rasterized");
+            return faces;
+        });
+        return new StartupWork(atlas, fonts, Task.Run(MouseButtonHook.Find));
+    }
+
+    /// <summary>Waits for the atlas and hands it over; its failure is thrown here.</summary>
+    public AtlasImage TakeAtlas()
+    {
+        atlasTaken = true;
+        return Background.Join(atlas);
+    }
+
+    /// <summary>Waits for the search of the window library's button functions (none when not found).</summary>
+    public MouseButtonHook.Functions? TakeInput() => Background.Join(input);
+
+    /// <summary>Waits for the faces and hands them over; their failure is thrown here.</summary>
+    public FontImages TakeFonts()
+    {
+        fontsTaken = true;
+        return Background.Join(fonts);
+    }
+
+    public void Dispose()
+    {
+        if (!atlasTaken) Release(atlas);
+        if (!fontsTaken) Release(fonts);
+        atlasTaken = fontsTaken = true;
+    }
+
+    private static void Release<T>(Task<T> task) where T : IDisposable
+    {
+        try
+        {
+            Background.Join(task).Dispose();
+        }
+        catch (Exception) when (task.IsFaulted || task.IsCanceled)
+        {
+            // Its failure was reported where it mattered, or the start ended for another reason first.
+        }
+    }
+}
