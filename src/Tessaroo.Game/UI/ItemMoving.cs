@@ -21,9 +21,12 @@ public sealed class ItemMoving : Node
     /// <summary>How far sideways the curve first leaves its start, towards the side away from the cell.</summary>
     public const float StartBend = 120;
 
-    /// <summary>The curve's fixed handles: the first handle's height and the second handle, above the board's middle.</summary>
-    public const float Handle1Y = 120;
-    public static readonly Vector3 Handle2 = new(0, 620, 0);
+    /// <summary>
+    /// The curve's fixed handles, in the play screen's space: the fish first rises sideways above the gauge,
+    /// then comes down over the upper middle of the board onto its cell.
+    /// </summary>
+    public const float Handle1Y = 560;
+    public static readonly Vector3 Handle2 = new(0, 300, 0);
 
     /// <summary>The flyer's figure is fitted into this box.</summary>
     public static readonly Vector2 FishBox = new(110, 74);
