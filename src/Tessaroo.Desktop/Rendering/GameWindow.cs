@@ -95,7 +95,7 @@ public static class GameWindow
                 game.Start();
                 bool reportStartup = Environment.GetEnvironmentVariable("TESSAROO_TIMING") == "1";
                 var pause = new PauseTracker(game.SetApplicationPaused);
-                var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
+                var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen, game.PressShortcut);
                 int frame = 0;
                 while (!Raylib.WindowShouldClose() && !game.QuitRequested)
                 {
