@@ -214,6 +214,7 @@ public sealed class TessarooGame
         var levelTable = Options.LevelTable ?? (Assets.Exists(LevelTableLoader.AssetName) ? LevelTableLoader.Load(Assets, Cipher) : null);
         if (fishList != null) Scene.Root.AddChild(new LevelManager(fishList, levelTable));
         Scene.Root.AddChild(new InputManager());
+        Scene.Root.AddChild(new AidShortcuts());
         Scene.Root.AddChild(new GameController(Options.Quit ?? (() => QuitRequested = true), Options.IsInternetAvailable ?? (() => false)));
         var canvas = Scene.Root.AddChild(new Node("UICanvas") { Size = Scene.CanvasSize });
         Stack = Scene.Root.AddChild(new StackManager(canvas));
@@ -318,6 +319,9 @@ public sealed class TessarooGame
 
     /// <summary>The device's back key was pressed; the game reacts on its next frame.</summary>
     public void PressBackKey() => Context.Input?.RaiseBackButton();
+
+    /// <summary>The key of an aid's shortcut was pressed (R, K, U on the desktop); the game reacts on its next frame.</summary>
+    public void PressShortcut(AidShortcut shortcut) => Context.Single<AidShortcuts>()?.Press(shortcut);
 
     /// <summary>
     /// Ends the game as an app that is closed: the open screens close first (the play controller writes

@@ -157,7 +157,7 @@ public static class GameWindow
         bool reportStartup = timing == "1";
         var frameTimes = timing == "frames" ? new FrameTimes() : null;
         var pause = new PauseTracker(game.SetApplicationPaused);
-        var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
+        var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen, game.PressShortcut);
         bool tidied = false;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)

@@ -73,6 +73,7 @@ public sealed partial class PlayScreen : Node
         BuildUndoAndBlock3x3();
         BuildAidControls();
         BuildGuides();
+        BuildTooltips();
     }
 
     /// <summary>The top panel's centre; the level gauge hangs below it, over the board's top edge.</summary>

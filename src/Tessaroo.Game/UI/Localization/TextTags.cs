@@ -81,6 +81,10 @@ public static class TextTags
     public const string ItemRotation = "txt-item-rotation";
     public const string ItemUndo = "txt-item-undo";
     public const string ItemKeep = "txt-item-keep";
+    /// <summary>The notes naming the aids beside their keys.</summary>
+    public const string TipRotation = "txt-tip-rotation";
+    public const string TipKeep = "txt-tip-keep";
+    public const string TipUndo = "txt-tip-undo";
 
     // The pause screen
     public const string Paused = "txt-paused";
