@@ -7,12 +7,15 @@ namespace Tessaroo.Game.Data;
 /// The cipher of every stored record: AES-128-CBC with PKCS#7 padding and Base64 text. The key is the
 /// UTF-8 bytes of the key text copied into 16 zero bytes; the initialisation vector is the same 16 bytes,
 /// so any standard AES-128-CBC tool given that key and IV reads and writes the same text. One cipher
-/// object serves every call, on the game's thread.
+/// object serves every call, on the game's thread; enciphering UTF-8 bytes reuses its buffers, so the
+/// text returned is the only thing made.
 /// </summary>
 public sealed class EncDec
 {
     private readonly byte[] key;
     private Aes? aes;
+    private byte[] sealedBytes = [];
+    private char[] base64 = [];
 
     public EncDec(string keyText)
     {
@@ -28,6 +31,19 @@ public sealed class EncDec
     {
         var plain = Encoding.UTF8.GetBytes(text ?? string.Empty);
         return Convert.ToBase64String(Cipher.EncryptCbc(plain, key, PaddingMode.PKCS7));
+    }
+
+    /// <summary>Enciphers the UTF-8 text <paramref name="utf8"/>; the same as <see cref="Encrypt(string)"/> of that text.</summary>
+    public string Encrypt(ReadOnlySpan<byte> utf8)
+    {
+        var cipher = Cipher;
+        int length = cipher.GetCiphertextLengthCbc(utf8.Length, PaddingMode.PKCS7);
+        if (sealedBytes.Length < length) sealedBytes = new byte[length];
+        int written = cipher.EncryptCbc(utf8, key, sealedBytes, PaddingMode.PKCS7);
+        int chars = (written + 2) / 3 * 4;
+        if (base64.Length < chars) base64 = new char[chars];
+        _ = Convert.TryToBase64Chars(sealedBytes.AsSpan(0, written), base64, out int n);
+        return new string(base64, 0, n);
     }
 
     /// <summary>Deciphers Base64 text; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> when it is not a valid cipher text.</summary>

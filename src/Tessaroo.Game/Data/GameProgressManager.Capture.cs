@@ -1,35 +1,12 @@
 using Tessaroo.Game.Board;
-using Tessaroo.Game.Play;
-using Tessaroo.Game.Supply;
 
 namespace Tessaroo.Game.Data;
 
-/// <summary>Capturing the live game into a snapshot record.</summary>
+/// <summary>Capturing the live daily game into a snapshot record (a classic game keeps a <see cref="SessionSnapshot"/>).</summary>
 public sealed partial class GameProgressManager
 {
     /// <summary>The live daily game the daily capture reads; set by the daily play screen.</summary>
     public IDailySessionSource? DailySource { get; set; }
-
-    /// <summary>
-    /// Captures the live classic game (10 × 10 or 8 × 8) into <paramref name="data"/>: the cells' colour
-    /// ids and items row by row, the offer and keep slot, the rescue count, the pending line checks, the
-    /// score and the banner and rotation flags, from <paramref name="play"/> and its <paramref name="spawner"/>.
-    /// Nothing when <paramref name="data"/> is none.
-    /// </summary>
-    public static void SetGameSessionData(GameSessionData? data, GamePlay play, BlockShapeSpawner? spawner)
-    {
-        if (data == null) return;
-        int rows = play.Generator.TotalRows, columns = play.Generator.TotalColumns;
-        data.blockGridInfo = CellRows(play.blockGrid, rows, columns, static c => c.blockID);
-        data.blockItemInfo = CellRows(play.blockGrid, rows, columns, static c => (int)c.itemtype);
-        data.shapeInfo = spawner?.GetAllOnBoardShapeNames() ?? string.Empty;
-        data.keepShapeInfo = spawner?.GetKeepShapeId() ?? SessionEncoding.Empty;
-        data.TotalRescueDone = play.TotalRescueDone;
-        data.breakingLineBlocks = LineCells(play.breakLineBlocks);
-        data.score = play.Score?.GetScore() ?? 0;
-        data.shownRecordBreaking = play.shownRecordBreaking ? 1 : 0;
-        data.rotaionButtonStatus = spawner is { bRotate: true } ? 1 : 0;
-    }
 
     /// <summary>
     /// Captures the live daily game of <see cref="DailySource"/> into <paramref name="data"/>: colour ids,

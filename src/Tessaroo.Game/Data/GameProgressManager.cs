@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Services;
@@ -14,6 +17,8 @@ public sealed partial class GameProgressManager : ISessionStore
     private readonly IKeyValueStore store;
     private readonly EncDec cipher;
     private readonly IAnalytics analytics;
+    private readonly ArrayBufferWriter<byte> json = new(4096);
+    private Utf8JsonWriter? jsonWriter;
 
     /// <param name="store">Where the snapshots live.</param>
     /// <param name="cipher">The cipher of every stored record.</param>
@@ -100,6 +105,23 @@ public sealed partial class GameProgressManager : ISessionStore
     }
 
     /// <summary>
+    /// Writes <paramref name="snapshot"/> under the key of <see cref="gameMode"/> and makes every change so far
+    /// durable, as <see cref="SaveGameAndFlush(GameSessionData?)"/> does its record. Its JSON is written into a
+    /// buffer kept for the next turn and enciphered from there: the stored text is the one string made.
+    /// </summary>
+    public void SaveSnapshotAndFlush(SessionSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        json.ResetWrittenCount();
+        var writer = jsonWriter ??= new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true });
+        writer.Reset(json);
+        snapshot.WriteJson(writer);
+        writer.Flush();
+        store.SetString(KeyOf(gameMode), cipher.Encrypt(json.WrittenSpan));
+        Flush();
+    }
+
+    /// <summary>
     /// Writes <paramref name="data"/> (nothing when none) and makes every change so far durable. A flush that
     /// fails is reported as "exception" and not thrown: the change stays pending and the next flush retries it.
     /// </summary>
@@ -107,6 +129,11 @@ public sealed partial class GameProgressManager : ISessionStore
     {
         if (data == null) return;
         SaveGame(data);
+        Flush();
+    }
+
+    private void Flush()
+    {
         try
         {
             store.Flush();

@@ -32,6 +32,15 @@ public sealed class AutoPlayer
     /// <summary>The frame step the player advances the game by.</summary>
     public double FrameSeconds { get; set; } = 1.0 / 60;
 
+    /// <summary>Called before each frame the player advances, with the part of the turn that frame belongs to
+    /// (benchmarks measure each frame through it).</summary>
+    public Action<TurnPart>? BeforeFrame { get; set; }
+
+    /// <summary>Called after each frame the player advances.</summary>
+    public Action? AfterFrame { get; set; }
+
+    private TurnPart part = TurnPart.Waiting;
+
     private Scene Scene => game.Scene;
 
     private GamePlay Play => game.PlayScreen?.Play ?? throw new InvalidOperationException("no classic game is being played");
@@ -39,8 +48,10 @@ public sealed class AutoPlayer
     /// <summary>Advances one frame.</summary>
     public void Step()
     {
+        BeforeFrame?.Invoke(part);
         game.Tick(FrameSeconds);
         game.EndFrame();
+        AfterFrame?.Invoke();
     }
 
     /// <summary>Runs frames until the board is settled; false when it did not settle within <paramref name="maxSeconds"/>.</summary>
@@ -85,7 +96,10 @@ public sealed class AutoPlayer
         }
         var (slot, cell, _) = Choose();
         Drag(play, Hand(play, slot), cell);
-        if (!RunUntilSettled()) throw new InvalidOperationException("the turn did not settle within 10 s of game time");
+        part = TurnPart.Settling;
+        bool settled = RunUntilSettled();
+        part = TurnPart.Waiting;
+        if (!settled) throw new InvalidOperationException("the turn did not settle within 10 s of game time");
         return true;
     }
 
@@ -229,10 +243,15 @@ public sealed class AutoPlayer
     {
         var pointer = Scene.Pointer;
         var start = Flat(slot.Position);
+        part = TurnPart.Dragging;
         pointer.PointerDown(start);
         Step();
         var shape = play.currentShape ?? slot.Shape_Info;
-        if (shape == null) return;
+        if (shape == null)
+        {
+            part = TurnPart.Waiting;
+            return;
+        }
         // Where the finger must be for the shape's first piece to sit on the cell once held at full size.
         var firstOffset = Flat(shape.firstBlockTransform.Position - shape.Position);
         if (shape.LocalScale.X > 0) firstOffset /= shape.LocalScale.X;
@@ -244,7 +263,9 @@ public sealed class AutoPlayer
             Step();
         }
         pointer.PointerUp(target);
+        part = TurnPart.Drop;
         Step();
+        part = TurnPart.Waiting;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -20,7 +20,7 @@ public sealed partial class GamePlay : IRecordBreakingHost
     private void MarkRecordShown()
     {
         shownRecordBreaking = true;
-        if (currSessionData != null) currSessionData.shownRecordBreaking = 1;
+        if (hasSnapshot) snapshot.shownRecordBreaking = 1;
     }
 
     /// <summary>Connects the banner to this game.</summary>

@@ -5,34 +5,46 @@ namespace Tessaroo.Game.Play;
 /// <summary>The record of the game as of its last settled turn, and when it is written to the store.</summary>
 public sealed partial class GamePlay
 {
-    /// <summary>The current game's snapshot, created on the first capture and reused; none after game over.</summary>
-    public GameSessionData? currSessionData;
+    private readonly SessionSnapshot snapshot = new();
+    private bool hasSnapshot;
+
+    /// <summary>
+    /// The record of the game as of its last settled turn, made anew for whoever asks (a turn keeps only
+    /// its <see cref="Snapshot"/>); none before the first settled turn and after game over.
+    /// </summary>
+    public GameSessionData? currSessionData => hasSnapshot ? snapshot.ToRecord() : null;
+
+    /// <summary>The snapshot of the last settled turn, the same object turn after turn; none before the first and after game over.</summary>
+    public SessionSnapshot? Snapshot => hasSnapshot ? snapshot : null;
 
     /// <summary>Where this game's settled turns are written; none writes nothing.</summary>
     public GameProgressManager? Progress;
 
-    /// <summary>Refreshes the record of the game as of this settled board and writes it.</summary>
+    /// <summary>Refreshes the snapshot of the game as of this settled board and writes it.</summary>
     public void SetCurrSessionData()
     {
         var progress = Progress;
         // An ended game has been cleared from the store; its last board must not come back.
         if (progress == null || isGameOver) return;
-        currSessionData ??= new GameSessionData();
-        GameProgressManager.SetGameSessionData(currSessionData, this, Spawner);
+        snapshot.Capture(this, Spawner);
+        hasSnapshot = true;
         // Written and flushed at once, so a game that is killed resumes at this settled turn.
-        progress.SaveGameAndFlush(currSessionData);
+        progress.SaveSnapshotAndFlush(snapshot);
     }
 
-    /// <summary>Writes the record of the last settled turn and flushes; nothing when there is no record.</summary>
-    public void SaveSession() => Progress?.SaveGameAndFlush(currSessionData);
+    /// <summary>Writes the snapshot of the last settled turn and flushes; nothing when there is none.</summary>
+    public void SaveSession()
+    {
+        if (hasSnapshot) Progress?.SaveSnapshotAndFlush(snapshot);
+    }
 
     /// <summary>Keeps the game of the last settled turn (the home button, the app going to the background).</summary>
     public void SaveProgress() => SaveSession();
 
-    /// <summary>Drops the record and deletes the mode's stored snapshot (game over, restart).</summary>
+    /// <summary>Drops the snapshot and deletes the mode's stored one (game over, restart).</summary>
     public void ClearCurrSessionData()
     {
-        currSessionData = null;
+        hasSnapshot = false;
         Progress?.ClearProgress();
     }
 

@@ -35,7 +35,7 @@ public sealed class RecordBanner : Node
     /// <summary>Plays a sound by name (AudioManager.PlaySound).</summary>
     public Action<string>? PlaySound { get; set; }
 
-    /// <summary>Marks the banner as shown in this game: GamePlay.shownRecordBreaking = 1 and the same in currSessionData.</summary>
+    /// <summary>Marks the banner as shown in this game: GamePlay.shownRecordBreaking = 1 and the same in the snapshot of the last settled turn.</summary>
     public Action? MarkShown { get; set; }
 
     /// <summary>Whether the reward screen may open: the screen stack's rewardFlag is on and the rotation aid is unlocked.</summary>

@@ -83,17 +83,43 @@ public class SessionCaptureTests
         Assert.Empty(data.breakingLineBlocks);
     }
 
+    [Theory]
+    [InlineData(4, Mode.ClassicMode)]
+    [InlineData(9, Mode.Tile8x8Mode)]
+    public void Every_settled_turn_of_a_whole_game_is_stored_as_its_record_is_written_and_enciphered(int seed, Mode board)
+    {
+        var store = new MemoryStore();
+        var game = new TessarooGame(new GameOptions { Store = store, Assets = DirectoryAssetSource.BesideProgram(), Seed = seed, StartBoard = board, StartNew = true });
+        store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
+        game.Start();
+        var player = new Game.Play.AutoPlayer(game, seed);
+        var play = game.PlayScreen!.Play;
+        var key = GameProgressManager.KeyOf(board);
+        int turns = 0;
+        while (player.PlayTurn() && turns < 60)
+        {
+            turns++;
+            var record = play.currSessionData!;
+            var stored = store.FlushedCopy().GetString(key);
+            Assert.Equal(Cipher.Encrypt(RecordJson.Write(record)), stored);
+            // What is stored reads back as the same record, member by member.
+            Assert.Equal(RecordJson.Write(record), RecordJson.Write(RecordJson.Read<GameSessionData>(Cipher.Decrypt(stored))));
+            Assert.Equal(play.Generator.TotalRows, record.blockGridInfo.Count);
+        }
+        Assert.True(turns >= 10, $"only {turns} turns were played");
+    }
+
     [Fact]
     public void Each_turn_reuses_the_game_record_and_overwrites_the_stored_one()
     {
         var game = Revealed();
         game.Play.SetCurrSessionData();
-        var record = game.Play.currSessionData;
+        var snapshot = game.Play.Snapshot;
 
         game.Cell(4, 4).ConvertToFilledBlock(Shapes.Single, false);
         game.Play.SetCurrSessionData();
 
-        Assert.Same(record, game.Play.currSessionData);
+        Assert.Same(snapshot, game.Play.Snapshot);
         var stored = Cipher.Decrypt(game.Store.FlushedCopy().GetString("ClassicMode"));
         Assert.Contains("\"-1,-1,-1,-1,0,-1,-1,-1,-1,-1\"", stored, StringComparison.Ordinal);
     }
