@@ -15,6 +15,7 @@ public class PlayBenchmarks
 {
     private TessarooGame game = null!;
     private AutoPlayer player = null!;
+    private readonly SilentDevices devices = new();
     private int seed = 1;
 
     [GlobalSetup]
@@ -28,6 +29,9 @@ public class PlayBenchmarks
             Assets = DirectoryAssetSource.BesideProgram(),
             Seed = seed++,
             StartNew = true,
+            Audio = devices,
+            Vibration = devices,
+            Analytics = devices,
         });
         game.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         game.Start();

@@ -1,17 +1,22 @@
 using System.Globalization;
+using System.Numerics;
+using System.Text;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
+using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Benchmarks;
 
 /// <summary>
 /// The bytes each frame of a turn allocates on the game's thread, for turns played by the headless player
-/// on a write-behind store like the desktop's: a turn is its drop frame and the frames after it until the
-/// board has settled again, the save included. After warming up it plays a number of turns (a game that
-/// ends is replaced, and its last turn is counted apart) and prints the bytes of a whole turn, of its first
-/// and last frame, and of every frame between them, which should be none.
+/// on a write-behind store like the desktop's, with devices that keep nothing. A turn runs from its drop
+/// frame to the frame its settling ends with the save of the settled board; after it the new offer grows
+/// into its slots until the board is at rest. A game that ends is followed by the next one from the
+/// game-over screen's replay button, in the same app, and its last turn is counted apart. After warming up
+/// it prints the bytes of a whole turn, of its first and last frame, of every frame between them, and of
+/// the frames after it, which should be none.
 /// <c>dotnet run -c Release --project bench/Tessaroo.Benchmarks -- turn-bytes [TURNS] [--frames]</c>.
 /// </summary>
 internal sealed class TurnAllocations
@@ -20,32 +25,38 @@ internal sealed class TurnAllocations
     private readonly List<long> firstBytes = [];
     private readonly List<long> lastBytes = [];
     private readonly List<long> middleBytes = [];
+    private readonly List<long> afterBytes = [];
     private readonly List<long> dragBytes = [];
     private readonly List<long> endingTurnBytes = [];
-    private readonly List<(TurnPart Part, long Bytes)> frames = new(4096);
+    private readonly List<(TurnPart Part, long Bytes, bool Saved)> frames = new(4096);
+    private string? saved;
+    private readonly SilentDevices devices = new();
     private long mark;
     private TurnPart current;
     private int seed = 1;
+    private int apps;
+    private int games;
     private TessarooGame game = null!;
     private AutoPlayer player = null!;
     private WriteBehindStore store = null!;
 
     public static int Run(string[] args)
     {
-        int turns = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 300;
+        int turns = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 1000;
         bool printFrames = args.Contains("--frames");
         var run = new TurnAllocations();
-        run.NewGame();
-        // JIT, pools and caches fill during the first turns.
-        for (int i = 0; i < 60; i++) run.PlayOne(record: false, printFrames: false);
+        run.NewApp();
+        // JIT, pools, kept animations and caches fill during the first turns.
+        for (int i = 0; i < 100; i++) run.PlayOne(record: false, printFrames: false);
         for (int i = 0; i < turns; i++) run.PlayOne(record: true, printFrames);
         run.Report(turns);
         run.store.Dispose();
         return 0;
     }
 
-    private void NewGame()
+    private void NewApp()
     {
+        apps++;
         store?.Dispose();
         store = new WriteBehindStore([], new DiscardingCommitter());
         game = new TessarooGame(new GameOptions
@@ -54,6 +65,9 @@ internal sealed class TurnAllocations
             Assets = DirectoryAssetSource.BesideProgram(),
             Seed = seed++,
             StartNew = true,
+            Audio = devices,
+            Vibration = devices,
+            Analytics = devices,
         });
         game.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         game.Start();
@@ -64,7 +78,14 @@ internal sealed class TurnAllocations
                 current = part;
                 mark = GC.GetAllocatedBytesForCurrentThread();
             },
-            AfterFrame = () => frames.Add((current, GC.GetAllocatedBytesForCurrentThread() - mark)),
+            AfterFrame = () =>
+            {
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - mark;
+                // A save puts a new text under the board's key.
+                var text = store.GetString(MyDefine.PPKEY_GAME_CLASSIC);
+                frames.Add((current, bytes, !ReferenceEquals(text, saved)));
+                saved = text;
+            },
         };
         player.RunUntilSettled();
     }
@@ -74,34 +95,57 @@ internal sealed class TurnAllocations
         frames.Clear();
         bool played = player.PlayTurn();
         if (record) Record(played, printFrames);
-        if (!played) NewGame();
+        if (!played && !PlayAgain()) NewApp();
+    }
+
+    // After a dead end, as a player: the game-over screen's replay button starts the next game in the same
+    // app, with the pools and kept animations of the games before.
+    private bool PlayAgain()
+    {
+        var ended = game.PlayScreen;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            player.Step();
+            if (game.PlayScreen != null && !ReferenceEquals(game.PlayScreen, ended)) return player.RunUntilSettled();
+            // The button takes taps once it has faded in and the screen lets them through; a tap too early is tried again.
+            if (i % 30 != 0 || game.Stack?.gameOverScreen is not GameOverScreen over || !over.imgReplay.ActiveInHierarchy || over.imgReplay.GroupAlpha < 1) continue;
+            var at = new Vector2(over.imgReplay.Position.X, over.imgReplay.Position.Y);
+            game.Scene.Pointer.PointerDown(at);
+            player.Step();
+            game.Scene.Pointer.PointerUp(at);
+        }
+        return false;
     }
 
     private void Record(bool played, bool printFrames)
     {
         int first = frames.FindIndex(f => f.Part == TurnPart.Drop);
         if (first < 0) return;
-        int last = frames.FindLastIndex(f => f.Part == TurnPart.Settling);
-        if (last < first) last = first;
+        int settled = Math.Max(first, frames.FindLastIndex(f => f.Part == TurnPart.Settling));
+        // The turn's last frame is the one its settling ended in, with the save.
+        int last = frames.FindIndex(first, f => f.Saved);
+        if (last < 0 || last > settled) last = settled;
         long total = 0;
         for (int i = first; i <= last; i++) total += frames[i].Bytes;
         if (!played || game.PlayScreen?.Play.noMoveLeft == true)
         {
+            games++;
             endingTurnBytes.Add(total);
             return;
         }
         turnBytes.Add(total);
         firstBytes.Add(frames[first].Bytes);
-        lastBytes.Add(frames[last].Bytes);
+        if (last > first) lastBytes.Add(frames[last].Bytes);
         for (int i = first + 1; i < last; i++) middleBytes.Add(frames[i].Bytes);
+        for (int i = last + 1; i <= settled; i++) afterBytes.Add(frames[i].Bytes);
         foreach (var f in frames)
         {
             if (f.Part == TurnPart.Dragging) dragBytes.Add(f.Bytes);
         }
         if (printFrames)
         {
-            var line = new System.Text.StringBuilder();
-            for (int i = first; i <= last; i++) line.Append(CultureInfo.InvariantCulture, $"{frames[i].Bytes} ");
+            var line = new StringBuilder();
+            for (int i = first; i <= settled; i++) line.Append(CultureInfo.InvariantCulture, $"{frames[i].Bytes}{(i == last ? " |" : string.Empty)} ");
             Console.WriteLine($"turn {total,7} B: {line}");
         }
     }
@@ -109,12 +153,14 @@ internal sealed class TurnAllocations
     private void Report(int turns)
     {
         Console.WriteLine($"bytes allocated on the game's thread, {turnBytes.Count} turns of {turns} (the turns that end a game apart):");
-        Console.WriteLine($"  whole turn (drop to settled, save included)  {Summary(turnBytes)}");
-        Console.WriteLine($"  its first frame (the drop)                   {Summary(firstBytes)}");
-        Console.WriteLine($"  its last frame (settled, saved)              {Summary(lastBytes)}");
-        Console.WriteLine($"  every frame between them                     {Summary(middleBytes)}   frames that allocate: {middleBytes.Count(b => b > 0)} of {middleBytes.Count}");
-        Console.WriteLine($"  a frame of the drag before the drop          {Summary(dragBytes)}");
-        Console.WriteLine($"  a turn that ends the game                    {Summary(endingTurnBytes)}");
+        Console.WriteLine($"  whole turn (drop to the save of the settled board)   {Summary(turnBytes)}");
+        Console.WriteLine($"  its first frame (the drop)                           {Summary(firstBytes)}");
+        Console.WriteLine($"  its last frame (settling ends, the board is saved)   {Summary(lastBytes)}");
+        Console.WriteLine($"  every frame between them                             {Summary(middleBytes)}   frames that allocate: {middleBytes.Count(b => b > 0)} of {middleBytes.Count}");
+        Console.WriteLine($"  the frames after it until the offer is at rest       {Summary(afterBytes)}   frames that allocate: {afterBytes.Count(b => b > 0)} of {afterBytes.Count}");
+        Console.WriteLine($"  a frame of the drag before the drop                  {Summary(dragBytes)}   frames that allocate: {dragBytes.Count(b => b > 0)} of {dragBytes.Count}");
+        Console.WriteLine($"  a turn that ends the game                            {Summary(endingTurnBytes)}");
+        Console.WriteLine($"  ({games} games, each next one from the game-over screen; {apps} app{(apps == 1 ? string.Empty : "s")})");
     }
 
     private static string Summary(List<long> values)

@@ -27,11 +27,11 @@ internal sealed class LabelLayout
     public static LabelLayout For(Label label, FontFace face)
     {
         var layout = Cache.GetOrCreateValue(label);
-        if (layout.version != label.Version || !ReferenceEquals(layout.face, face)) layout.Build(label.Text, face, label.Version);
+        if (layout.version != label.Version || !ReferenceEquals(layout.face, face)) layout.Build(label.Chars, face, label.Version);
         return layout;
     }
 
-    private void Build(string text, FontFace f, int v)
+    private void Build(ReadOnlySpan<char> text, FontFace f, int v)
     {
         version = v;
         face = f;

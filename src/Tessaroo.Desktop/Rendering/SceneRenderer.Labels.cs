@@ -15,7 +15,7 @@ internal sealed partial class SceneRenderer
     /// <summary>The width of a label's widest line in layout units (at its font size, before its scale).</summary>
     public float MeasureTextWidth(Label label)
     {
-        if (label.Text.Length == 0 || label.FontSize <= 0) return 0;
+        if (label.Chars.Length == 0 || label.FontSize <= 0) return 0;
         var face = fonts.Pick(label.Font, label.FontSize * viewport.Scale);
         var layout = LabelLayout.For(label, face);
         float widest = 0;
@@ -25,7 +25,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawLabel(Label label)
     {
-        if (label.Text.Length == 0 || label.Color.A <= 0.001f || label.FontSize <= 0) return;
+        if (label.Chars.Length == 0 || label.Color.A <= 0.001f || label.FontSize <= 0) return;
         var scale = label.LossyScale;
         float pixelSize = label.FontSize * MathF.Abs(scale.Y) * viewport.Scale;
         if (pixelSize < 1) return;

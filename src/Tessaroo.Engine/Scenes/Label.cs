@@ -16,26 +16,55 @@ public enum TextAlign
 /// <summary>A line (or lines) of text drawn centred on the node in a font size given in layout units.</summary>
 public class Label : Node
 {
-    private string text;
+    // The text is either a string or, after SetText, characters in a buffer of the label's own (and
+    // then a string only once someone reads Text).
+    private string? text;
+    private char[] chars = [];
+    private int length;
+    private bool inChars;
 
     /// <summary>Creates a label showing <paramref name="text"/> at <paramref name="fontSize"/> layout units.</summary>
     public Label(string name = "Label", string text = "", float fontSize = 40)
         : base(name)
     {
-        this.text = text;
+        this.text = text ?? string.Empty;
         FontSize = fontSize;
     }
 
     /// <summary>The shown text; <see cref="Version"/> changes only when it really changes.</summary>
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, length);
         set
         {
-            if (string.Equals(text, value, StringComparison.Ordinal)) return;
-            text = value ?? string.Empty;
+            value ??= string.Empty;
+            if (Chars.SequenceEqual(value))
+            {
+                text ??= value;
+                return;
+            }
+            text = value;
+            inChars = false;
             Version++;
         }
+    }
+
+    /// <summary>The shown text's characters, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => inChars ? chars.AsSpan(0, length) : (text ?? string.Empty).AsSpan();
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as <see cref="Text"/> would, copying the characters into a buffer the
+    /// label keeps: a text that changes every frame (a count, a score) makes no string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Chars.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 16)];
+        value.CopyTo(chars);
+        length = value.Length;
+        inChars = true;
+        text = null;
+        Version++;
     }
 
     /// <summary>Counts text changes, so the renderer lays the label out again only when needed.</summary>

@@ -33,6 +33,10 @@ public partial class Node
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so a node that lends many pooled ones
+    /// (an effect layer) takes them without growing its list while it is played.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Layout size of the node's rectangle (centred on its position).</summary>
     public Vector2 Size { get; set; }
 

@@ -23,6 +23,15 @@ public sealed class StoreBatch
 
     private StoreBatch(StoreChange[] sorted) => changes = sorted;
 
+    /// <summary>A batch of changes whose keys all differ (a store's flushed changes), made without checking that.</summary>
+    internal static StoreBatch OfDistinct(ICollection<StoreChange> distinct)
+    {
+        var array = new StoreChange[distinct.Count];
+        distinct.CopyTo(array, 0);
+        if (array.Length > 1) Array.Sort(array, StoreChangeKeyOrder.Instance);
+        return new StoreBatch(array);
+    }
+
     /// <summary>The changes, in ordinal key order.</summary>
     public IReadOnlyList<StoreChange> Changes => changes;
 
@@ -53,7 +62,7 @@ public sealed class StoreBatch
     {
         var array = new StoreChange[byKey.Count];
         byKey.Values.CopyTo(array, 0);
-        Array.Sort(array, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        Array.Sort(array, StoreChangeKeyOrder.Instance);
         return array;
     }
 }

@@ -76,7 +76,7 @@ public sealed class WriteBehindStore : IKeyValueStore, IDisposable
     {
         if (flushed.Count == 0) return;
         ObjectDisposedException.ThrowIf(disposed, this);
-        Writer.Submit(new StoreBatch(flushed.Values));
+        Writer.Submit(StoreBatch.OfDistinct(flushed.Values));
         flushed.Clear();
     }
 

@@ -1,36 +1,41 @@
 namespace Tessaroo.Engine.Timing;
 
 /// <summary>
-/// A running timed sequence or delayed call. Stop it with <see cref="Stop"/>; it also stops when its
-/// owner node is hidden or destroyed. A stopped sequence is disposed, so its <c>finally</c> blocks run.
+/// The handle of a running timed sequence or delayed call. Stop it with <see cref="Stop"/>; it also stops
+/// when its owner node is hidden or destroyed. A stopped sequence is disposed, so its <c>finally</c> blocks
+/// run. The scheduler reuses what runs a routine once it has ended; a handle kept after that still reads
+/// as not running, and stopping it does nothing.
 /// </summary>
-public sealed class Routine
+public readonly struct Routine : IEquatable<Routine>
 {
-    /// <summary>A handle that is already finished, returned when nothing could be started.</summary>
-    public static readonly Routine Finished = new() { IsRunning = false };
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    internal readonly Stack<IEnumerator<Wait?>> Stack = new();
-
-    internal Routine()
+    internal Routine(RoutineRun run)
     {
+        this.run = run;
+        generation = run.Generation;
     }
 
-    /// <summary>The node (or other object) whose hiding or destruction stops this routine, if any.</summary>
-    public object? Owner { get; internal set; }
+    /// <summary>A handle that is already finished, returned when nothing could be started.</summary>
+    public static readonly Routine Finished;
 
     /// <summary>True until the routine ends, is stopped, or its owner goes away.</summary>
-    public bool IsRunning { get; internal set; } = true;
-
-    internal Action? Action;
-    internal double Interval = -1;
-    internal Wait? Current;
-    internal double ResumeAt;
-    internal long ResumeFrame;
-
-    // When a seconds wait ends, the next seconds wait counts from its deadline rather than from the
-    // frame that noticed it, so successive waits add up exactly whatever the frame step.
-    internal double CarryTime = double.NaN;
+    public bool IsRunning => run != null && run.Generation == generation && run.IsRunning;
 
     /// <summary>Stops the routine; it will not run another step.</summary>
-    public void Stop() => IsRunning = false;
+    public void Stop()
+    {
+        if (IsRunning) run!.IsRunning = false;
+    }
+
+    public bool Equals(Routine other) => ReferenceEquals(run, other.run) && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(run, generation);
+
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
+
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

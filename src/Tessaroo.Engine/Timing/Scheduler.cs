@@ -13,8 +13,9 @@ public sealed class Scheduler
     // to the next one through rounding.
     private const double Epsilon = 1e-7;
     private readonly GameClock clock;
-    private readonly List<Routine> routines = [];
-    private readonly List<Routine> stopped = [];
+    private readonly List<RoutineRun> routines = [];
+    private readonly List<RoutineRun> stopped = [];
+    private readonly Stack<RoutineRun> spare = new();
     private bool inEndOfFrame;
 
     /// <summary>Creates a scheduler that reads the time of <paramref name="clock"/>.</summary>
@@ -37,20 +38,21 @@ public sealed class Scheduler
     /// <summary>Starts a sequence owned by <paramref name="owner"/> (none = owned by nobody) and runs its first step now.</summary>
     public Routine Start(object? owner, IEnumerator<Wait?> body)
     {
-        var r = new Routine { Owner = owner };
+        var r = Take(owner, null, -1);
+        var handle = new Routine(r);
         r.Stack.Push(body);
         routines.Add(r);
         Step(r);
-        return r;
+        return handle;
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> (on the next frame at the earliest).</summary>
     public Routine Delay(object? owner, double seconds, Action action)
     {
-        var r = new Routine { Owner = owner, Action = action };
+        var r = Take(owner, action, -1);
         ArmSeconds(r, clock.Time, seconds);
         routines.Add(r);
-        return r;
+        return new Routine(r);
     }
 
     /// <summary>
@@ -59,9 +61,17 @@ public sealed class Scheduler
     /// </summary>
     public Routine Repeat(object? owner, double delay, double interval, Action action)
     {
-        var r = new Routine { Owner = owner, Action = action, Interval = Math.Max(interval, 0) };
+        var r = Take(owner, action, Math.Max(interval, 0));
         ArmSeconds(r, clock.Time, delay);
         routines.Add(r);
+        return new Routine(r);
+    }
+
+    // An ended run when there is one: a routine makes nothing once the scheduler has run as many at once.
+    private RoutineRun Take(object? owner, Action? action, double interval)
+    {
+        var r = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        r.Begin(owner, action, interval);
         return r;
     }
 
@@ -114,14 +124,14 @@ public sealed class Scheduler
         Compact();
     }
 
-    private bool IsDue(Routine r)
+    private bool IsDue(RoutineRun r)
     {
         if (clock.FrameCount < r.ResumeFrame) return false;
         if (r.Action != null || r.Current is SecondsWait) return clock.Time + Epsilon >= r.ResumeAt;
         return r.Current is not UntilWait until || until.Condition();
     }
 
-    private void Resume(Routine r)
+    private void Resume(RoutineRun r)
     {
         if (r.Action != null)
         {
@@ -140,7 +150,7 @@ public sealed class Scheduler
         Step(r);
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineRun r)
     {
         try
         {
@@ -180,7 +190,7 @@ public sealed class Scheduler
         }
     }
 
-    private void Arm(Routine r, Wait? wait)
+    private void Arm(RoutineRun r, Wait? wait)
     {
         r.Current = wait;
         switch (wait)
@@ -198,7 +208,7 @@ public sealed class Scheduler
         }
     }
 
-    private void ArmSeconds(Routine r, double from, double seconds)
+    private void ArmSeconds(RoutineRun r, double from, double seconds)
     {
         r.ResumeAt = from + Math.Max(seconds, 0);
         r.ResumeFrame = clock.FrameCount + 1;
@@ -211,7 +221,7 @@ public sealed class Scheduler
         {
             var r = routines[i];
             if (r.IsRunning) routines[w++] = r;
-            else if (r.Stack.Count > 0) stopped.Add(r);
+            else stopped.Add(r);
         }
         if (w < routines.Count) routines.RemoveRange(w, routines.Count - w);
         // Disposed after the list is settled: a finally block may start new routines.
@@ -219,6 +229,11 @@ public sealed class Scheduler
         {
             var stack = stopped[i].Stack;
             while (stack.Count > 0) stack.Pop().Dispose();
+        }
+        foreach (var r in stopped)
+        {
+            r.End();
+            spare.Push(r);
         }
         stopped.Clear();
     }

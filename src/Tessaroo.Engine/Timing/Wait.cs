@@ -73,5 +73,5 @@ public sealed class RoutineWait : Wait
     internal RoutineWait(IEnumerator<Wait?> routine) => Routine = routine;
 
     /// <summary>The nested sequence.</summary>
-    public IEnumerator<Wait?> Routine { get; }
+    public IEnumerator<Wait?> Routine { get; internal set; }
 }

@@ -35,7 +35,7 @@ public abstract class OffsetPathTween : Tween
     private protected override void CaptureStart()
     {
         start = getter();
-        path = new Vector3[Points];
+        if (path.Length != Points) path = new Vector3[Points];
         BuildPath(path);
         path[^1] = Vector3.Zero;
     }

@@ -112,6 +112,17 @@ public sealed partial class Sequence
         shownAt = 0;
     }
 
+    private protected override void OnRearm()
+    {
+        shownLoop = -1;
+        shownAt = 0;
+        foreach (var e in entries)
+        {
+            e.Fired = false;
+            e.Tween?.Rearm();
+        }
+    }
+
     private protected override void OnKilled()
     {
         foreach (var e in entries) e.Tween?.MarkKilled();

@@ -118,6 +118,36 @@ public abstract class Tween
         if (!wasLive) Manager?.Readd(this);
     }
 
+    /// <summary>
+    /// Plays the tween again from now as if it were new: unlike <see cref="Restart"/>, which goes back to the
+    /// values it first started from, its start value is read again once its delay is over, and its start
+    /// handler runs again. Works after a kill or completion. An animation that runs again and again keeps
+    /// its tween and replays it, so it makes nothing after the first time.
+    /// </summary>
+    public void Replay()
+    {
+        if (ParentSequence != null) return;
+        bool wasLive = IsActive;
+        Rearm();
+        StartTime = Now;
+        if (!wasLive) Manager?.Readd(this);
+    }
+
+    /// <summary>Forgets that the tween played: not started, not complete, not killed (a sequence's children with it).</summary>
+    internal void Rearm()
+    {
+        ResetProgress();
+        IsStarted = false;
+        IsKilled = false;
+        paused = false;
+        OnRearm();
+    }
+
+    /// <summary>Called by <see cref="Rearm"/>; a sequence rearms its children and its timeline.</summary>
+    private protected virtual void OnRearm()
+    {
+    }
+
     /// <summary>Shows the state at <paramref name="position"/> seconds after the start (delay included)
     /// and carries on playing from there.</summary>
     public void Goto(double position)

@@ -7,7 +7,7 @@ public sealed class ValueTween<T> : Tween
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
     private readonly Func<T, T, T>? add;
-    private readonly T endValue;
+    private T endValue;
     private readonly T? fixedStart;
     private readonly bool hasFixedStart;
     private T from = default!;
@@ -24,6 +24,13 @@ public sealed class ValueTween<T> : Tween
         this.hasFixedStart = hasFixedStart;
         this.fixedStart = fixedStart;
         SetDurationInternal(duration);
+    }
+
+    /// <summary>Plays the tween again from now toward <paramref name="end"/> (see <see cref="Tween.Replay"/>).</summary>
+    public void ReplayTo(T end)
+    {
+        endValue = end;
+        Replay();
     }
 
     /// <summary>The value the tween started from (valid once it has started).</summary>

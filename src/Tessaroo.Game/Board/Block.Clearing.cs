@@ -28,7 +28,7 @@ public partial class Block
         }
         var context = this.Context();
         if (context == null) return;
-        context.Scene.Scheduler.Delay(Owner, ClearSettleSeconds, context.DelClearActionCount);
+        context.Scene.Scheduler.Delay(Owner, ClearSettleSeconds, context.ClearSettled);
     }
 
     /// <summary>Plays the pooled destroy effect at the cell in the colour of its shape.</summary>

@@ -42,7 +42,13 @@ public sealed class BlockDestroy : Recycler
         blast.Stop();
         stone.Play();
         blast.Play();
-        Invoke(Lifetime, Recycle);
+        Invoke(Lifetime, RecycleCall);
+    }
+
+    public override void Prepare()
+    {
+        stone.Prepare();
+        blast.Prepare();
     }
 
     // Last shape id of each run and its colour index (0-8 in jewel colour order, 9 wood).

@@ -8,7 +8,8 @@ public static class BoardPools
     public const int BlockCount = 100;
     public const int ShapeCount = 2;
     public const int FishItemCount = 2;
-    public const int BlockDestroyCount = 20;
+    /// <summary>Cell bursts made in advance: every cell of five lines cleared at once, each burst out for <see cref="BlockDestroy.Lifetime"/>.</summary>
+    public const int BlockDestroyCount = 50;
 
     /// <summary>Blasts of each kind made in advance (a chain can set off several at once).</summary>
     public const int ExplosionCount = 3;
@@ -21,7 +22,7 @@ public static class BoardPools
         ["orange", "yellow", "pink", "cobalt", "skyblue", "yellowgreen", "purple", "green", "red", "wood"];
 
     /// <summary>Floating gains made in advance (several can float at once after a chain of items).</summary>
-    public const int ScoreAnimatorCount = 6;
+    public const int ScoreAnimatorCount = 10;
 
     public static ObjectPoolList Create(ShapeCatalog catalog)
     {

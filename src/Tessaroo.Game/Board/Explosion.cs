@@ -93,6 +93,6 @@ public sealed class Explosion : Recycler
         flash.Alpha = 1;
         flash.ScaleTo(1.4f, (float)Lifetime * 0.6f).SetEase(Ease.OutQuad);
         flash.FadeTo(0, (float)Lifetime * 0.6f).SetEase(Ease.InQuad);
-        Invoke(Lifetime, Recycle);
+        Invoke(Lifetime, RecycleCall);
     }
 }

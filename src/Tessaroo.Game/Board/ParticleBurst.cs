@@ -14,6 +14,9 @@ public sealed class ParticleBurst : Image
     private readonly float lifetime;
 
     private readonly bool flare;
+    private readonly Action ended;
+    private ValueTween<Vector3>? grow;
+    private ValueTween<float>? fade;
 
     /// <summary>A burst of <paramref name="sprite"/> pictures over <paramref name="size"/>, lasting <paramref name="lifetime"/>
     /// seconds; with <paramref name="flare"/> the picture itself also flares up at the centre.</summary>
@@ -26,6 +29,7 @@ public sealed class ParticleBurst : Image
         : base(name, sprite)
     {
         Size = size;
+        ended = () => IsPlaying = false;
         this.lifetime = lifetime;
         this.flare = flare;
         Alpha = 0;
@@ -73,9 +77,20 @@ public sealed class ParticleBurst : Image
         IsPlaying = true;
         LocalScale = new Vector3(0.4f, 0.4f, 1);
         Alpha = flare ? 1 : 0;
-        this.ScaleTo(1.2f, lifetime);
-        this.FadeTo(0, lifetime).OnComplete(() => IsPlaying = false);
+        // The burst's two tweens are kept and played again by the next burst.
+        if (!grow.TryReplay(this)) grow = this.ScaleTo(1.2f, lifetime);
+        if (!fade.TryReplay(this)) fade = this.FadeTo(0, lifetime).OnComplete(ended);
         Particles.Play();
+    }
+
+    /// <summary>Makes the burst's two tweens now, stopped, for its first burst to play again.</summary>
+    public void Prepare()
+    {
+        if (Scene == null || grow != null) return;
+        grow = this.ScaleTo(1.2f, lifetime);
+        fade = this.FadeTo(0, lifetime).OnComplete(ended);
+        grow.Kill();
+        fade.Kill();
     }
 
     public void Stop()

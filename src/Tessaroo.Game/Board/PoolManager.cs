@@ -54,6 +54,7 @@ public sealed class PoolManager : Manager<PoolManager>
             copy.State = RECYCLE_STATE.PREPARED;
             copy.SetActive(false);
             copy.SetParent(transformPool, worldPositionStays: false);
+            copy.Prepare();
             list.Add(copy);
         }
         objectPools[objToPool.Name] = list;
@@ -90,7 +91,14 @@ public sealed class PoolManager : Manager<PoolManager>
 
     public T? GetObject<T>(string name, Node? parent) where T : Recycler => GetObject(name, parent) as T;
 
-    public ShapeInfo? GetShapeInfo(int shapeID) => GetObject<ShapeInfo>(ShapeInfo.PoolName(shapeID), null);
+    public ShapeInfo? GetShapeInfo(int shapeID)
+    {
+        // The pool names are made once per id, so a deal makes no string.
+        if (!shapePoolNames.TryGetValue(shapeID, out var name)) shapePoolNames[shapeID] = name = ShapeInfo.PoolName(shapeID);
+        return GetObject<ShapeInfo>(name, null);
+    }
+
+    private readonly Dictionary<int, string> shapePoolNames = [];
 
     /// <summary>Takes a copy back: free, hidden, under the holder (world placement not kept).</summary>
     public void Restore(Recycler objToPool)

@@ -72,6 +72,32 @@ public partial class ShapeInfo
         seq = null;
     }
 
+    private ValueTween<Vector3>? slide;
+    private ValueTween<Vector3>? grow;
+
+    /// <summary>Scales the shape evenly to <paramref name="scale"/> over <paramref name="duration"/>, as <see cref="NodeTweens.ScaleTo(Tessaroo.Engine.Scenes.Node, float, float)"/>,
+    /// with a tween kept with the pooled shape for its next deal.</summary>
+    public void GrowTo(float scale, float duration)
+    {
+        var target = new Vector3(scale, scale, scale);
+        if (!grow.TryReplayTo(this, target, duration)) grow = this.ScaleTo(target, duration);
+    }
+
+    /// <summary>Moves the shape to a scene position over <paramref name="duration"/>, as <see cref="NodeTweens.MoveTo"/>; the
+    /// tween is kept with the pooled shape and played again by the next drop.</summary>
+    public void SlideTo(Vector3 target, float duration)
+    {
+        if (!slide.TryReplayTo(this, target, duration)) slide = this.MoveTo(target, duration);
+    }
+
+    private ValueTween<Vector3>? lift;
+
+    /// <summary>As <see cref="SlideTo"/>, for lifting the shape under the finger, with a tween of its own.</summary>
+    public void LiftTo(Vector3 target, float duration)
+    {
+        if (!lift.TryReplayTo(this, target, duration)) lift = this.MoveTo(target, duration);
+    }
+
     /// <summary>Upright, unscaled, no jewel, no glow, no previous id; back to the pool.</summary>
     public override void Recycle()
     {

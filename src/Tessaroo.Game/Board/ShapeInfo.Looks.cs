@@ -19,8 +19,16 @@ public partial class ShapeInfo
 
     public void ChangeImgageScaleAnimated(float scale)
     {
-        foreach (var image in images) image.ScaleTo(scale, 0.15f);
+        // One kept tween per piece, played again by the next pick-up of the pooled shape.
+        if (pieceScales.Length != images.Count) pieceScales = new ValueTween<Vector3>?[images.Count];
+        var target = new Vector3(scale, scale, scale);
+        for (int i = 0; i < images.Count; i++)
+        {
+            if (!pieceScales[i].TryReplayTo(images[i], target, 0.15f)) pieceScales[i] = images[i].ScaleTo(target, 0.15f);
+        }
     }
+
+    private ValueTween<Vector3>?[] pieceScales = [];
 
     /// <summary>Scales the listed pieces; on wood they glow (0.2, or 0.3 with a jewel) or stop glowing.</summary>
     public void ChangeImgageScale(IReadOnlyList<int> highlightIndexs, float scale, bool glow)

@@ -27,6 +27,7 @@ public sealed class GameContext
         WAITUNTIL_EVENT_3 = Wait.Until(() => !Effects.s_LevelUp && !Effects.s_BestScore && !Effects.s_Fish);
         WAITUNTIL_EVENT_4 = Wait.Until(() => !Effects.s_LevelUp && !Effects.s_BestScore && !Effects.s_Fish && !Effects.checkScore);
         WAITUNTIL_SUNSTABLECOUNT_ZERO = Wait.Until(() => sClearActionCount == 0);
+        ClearSettled = DelClearActionCount;
     }
 
     /// <summary>The context of <paramref name="scene"/>, made on first use.</summary>
@@ -60,6 +61,12 @@ public sealed class GameContext
 
     /// <summary>One clearing has settled.</summary>
     public void DelClearActionCount() => sClearActionCount--;
+
+    /// <summary>The turn's timed sequences kept for the next turns.</summary>
+    internal Play.Sequences.TurnSequences Sequences { get; } = new();
+
+    /// <summary><see cref="DelClearActionCount"/> as one delegate for every cell's delayed call, so a clear makes none.</summary>
+    public Action ClearSettled { get; }
 
     /// <summary>Touches are allowed (the touch gate).</summary>
     public bool isTouchAvailable = true;

@@ -15,6 +15,7 @@ public sealed class ComboNotice : Node
     public static readonly Vector2 PictureSize = new(360, 120);
 
     private readonly Dictionary<Image, float> normalAlpha = [];
+    private readonly Dictionary<Image, Sequence> played = [];
 
     public ComboNotice()
         : base(nameof(ComboNotice))
@@ -64,18 +65,44 @@ public sealed class ComboNotice : Node
         };
         if (imgCombo == null) return;
         var pic = imgCombo;
-        // The value the fade returns to is the picture's own, not one left by an interrupted fade.
-        if (!normalAlpha.TryGetValue(pic, out float alpha)) normalAlpha[pic] = alpha = pic.Alpha;
+        float alpha = NormalAlpha(pic);
         pic.SetActive(true);
         pic.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
         pic.Alpha = 1;
         if (Scene == null || !ActiveInHierarchy) return;
-        seq = Scene.Tweens.Sequence(this)
+        // Each picture's animation is kept and played again by its next notice.
+        if (played.TryGetValue(pic, out var kept) && kept.TryReplay(this))
+        {
+            seq = kept;
+            return;
+        }
+        seq = played[pic] = Animation(pic, alpha);
+    }
+
+    // The value the fade returns to is the picture's own, not one left by an interrupted fade.
+    private float NormalAlpha(Image pic)
+    {
+        if (!normalAlpha.TryGetValue(pic, out float alpha)) normalAlpha[pic] = alpha = pic.Alpha;
+        return alpha;
+    }
+
+    private Sequence Animation(Image pic, float alpha) =>
+        Scene!.Tweens.Sequence(this).SetTarget(this)
             .Append(pic.ScaleTo(1, 0.8f).SetEase(Ease.OutBack))
             .Join(pic.FadeTo(alpha, 0.8f))
             .AppendInterval(0.4)
             .Append(pic.ScaleTo(1.5f, 0.4f))
             .Join(pic.FadeTo(0, 0.4f));
+
+    // The animations are made with the board, not in the middle of its first clear of several lines.
+    protected override void OnStarted()
+    {
+        foreach (var pic in new[] { comboGreat, comboPerfect, comboFantastic, comboCrazy })
+        {
+            if (played.ContainsKey(pic) || Scene == null) continue;
+            var animation = played[pic] = Animation(pic, NormalAlpha(pic));
+            animation.Kill();
+        }
     }
 
     private Image AddPicture(string name, string sprite)

@@ -74,8 +74,10 @@ public sealed partial class GamePlay : IBlock3x3Badge
         }
         // A badge left over a shape that has gone (a new deal, a swap) goes at once, not with the delay.
         if (badgedShape != null && !ReferenceEquals(BadgedSlot()?.Shape_Info, badgedShape)) block3x3Button?.AdImageActiveSelf(false);
-        badgeRefresh = Invoke(timer, RefreshBlock3x3AdImage);
+        badgeRefresh = Invoke(timer, refreshBadgeCall ??= RefreshBlock3x3AdImage);
     }
+
+    private Action? refreshBadgeCall;
 
     /// <summary>Puts the badge on the badged slot and shows it, or hides it.</summary>
     public void RefreshBlock3x3AdImage()

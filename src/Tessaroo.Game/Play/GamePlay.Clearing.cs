@@ -4,6 +4,7 @@ using Tessaroo.Engine.Timing;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play.Sequences;
 
 namespace Tessaroo.Game.Play;
 
@@ -11,10 +12,10 @@ namespace Tessaroo.Game.Play;
 public sealed partial class GamePlay
 {
     /// <summary>Origin cells of the rows being cleared.</summary>
-    public readonly List<Block> breakingRows = [];
+    public readonly List<Block> breakingRows = new(MaxLines);
 
     /// <summary>Origin cells of the columns being cleared.</summary>
-    public readonly List<Block> breakingColumns = [];
+    public readonly List<Block> breakingColumns = new(MaxLines);
 
     /// <summary>The panel shaken by <see cref="ShakeUI"/>; the board unless set.</summary>
     public Node? transformShake;
@@ -40,27 +41,12 @@ public sealed partial class GamePlay
     public IEnumerator<Wait?> BreakVertical(Block block, Wait waitforSceconds, Wait? startWait) =>
         BreakCross(block, waitforSceconds, startWait, BLOCK_DIR.UP, BLOCK_DIR.DOWN);
 
-    private IEnumerator<Wait?> BreakCross(Block block, Wait w, Wait? startWait, BLOCK_DIR one, BLOCK_DIR other)
-    {
-        Ctx.sClearActionCount++;
-        block.ClearBlock();
-        if (startWait != null) yield return startWait;
-        yield return w;
-        StartRoutine(BreakLine(block, one, w));
-        StartRoutine(BreakLine(block, other, w));
-    }
+    private IEnumerator<Wait?> BreakCross(Block block, Wait w, Wait? startWait, BLOCK_DIR one, BLOCK_DIR other) =>
+        BreakCrossSteps.Rent(Sequences.Crosses, this, block, w, startWait, one, other);
 
     /// <summary>Clears the cells after <paramref name="next"/> in direction <paramref name="dir"/> one by one, up to the board's edge.</summary>
-    public IEnumerator<Wait?> BreakLine(Block next, BLOCK_DIR dir, Wait waitforSceconds)
-    {
-        while (GetNextBlock(next.rowID, next.columnID, dir) is { } cell)
-        {
-            Ctx.sClearActionCount++;
-            cell.ClearBlock();
-            next = cell;
-            yield return waitforSceconds;
-        }
-    }
+    public IEnumerator<Wait?> BreakLine(Block next, BLOCK_DIR dir, Wait waitforSceconds) =>
+        BreakLineSteps.Rent(Sequences.Lines, this, next, dir, waitforSceconds);
 
     /// <summary>The neighbour of (row, col) in direction <paramref name="dir"/>, or none off the board.</summary>
     public Block? GetNextBlock(int row, int col, BLOCK_DIR dir) => dir switch
@@ -81,7 +67,31 @@ public sealed partial class GamePlay
     {
         var panel = transformShake;
         if (panel?.Scene == null || panel.Scene.Tweens.IsTweening(panel)) return;
+        // The shake is kept and played again (it draws new directions each time) while its settings stay.
+        var settings = (shakeDuration, shakeStrength, shakeVibrato, shakeRandomness, shakeSnapping, shakeFadeOut);
+        if (settings == shakeMadeWith && shake.TryReplay(panel)) return;
         var strength = new Vector3(shakeStrength, shakeStrength, shakeStrength);
-        panel.ShakePosition(shakeDuration, strength, shakeVibrato, shakeRandomness, shakeSnapping, shakeFadeOut);
+        shake = panel.ShakePosition(shakeDuration, strength, shakeVibrato, shakeRandomness, shakeSnapping, shakeFadeOut);
+        shakeMadeWith = settings;
     }
+
+    private ShakeTween? shake;
+
+    /// <summary>
+    /// Makes the board's kept animations (its shake, the 3 × 3 badge's pulse) with the board, so the first
+    /// clear or deal of a game plays them again instead of making them in the middle of a turn.
+    /// </summary>
+    private void PrepareAnimations()
+    {
+        var panel = transformShake;
+        if (panel?.Scene != null && shake == null)
+        {
+            var strength = new Vector3(shakeStrength, shakeStrength, shakeStrength);
+            shake = panel.ShakePosition(shakeDuration, strength, shakeVibrato, shakeRandomness, shakeSnapping, shakeFadeOut);
+            shakeMadeWith = (shakeDuration, shakeStrength, shakeVibrato, shakeRandomness, shakeSnapping, shakeFadeOut);
+            shake.Kill();
+        }
+        block3x3Button?.PreparePulse();
+    }
+    private (float, float, int, float, bool, bool) shakeMadeWith;
 }

@@ -1,3 +1,4 @@
+using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Game.Play;
@@ -20,6 +21,18 @@ public sealed partial class GamePlay
         RecycleFishItem();
         RecycleBlock();
         RecycleShape();
+        RecycleEffects();
+    }
+
+    /// <summary>The pooled effects still out on the effect layer (bursts, blasts, streaks, floating gains)
+    /// back to their pools, so the next game lends them again instead of making new ones.</summary>
+    public void RecycleEffects()
+    {
+        var layer = EffectLayer;
+        for (int i = layer.ChildCount - 1; i >= 0; i--)
+        {
+            if (layer.GetChild(i) is Recycler { State: RECYCLE_STATE.OCCUPIED } effect) effect.Recycle();
+        }
     }
 
     // The displays of this screen stop with it and would never clear their flags; left set, they would

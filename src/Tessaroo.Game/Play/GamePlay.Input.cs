@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
-using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
@@ -73,7 +72,7 @@ public sealed partial class GamePlay : IShapeTouchHandler
         {
             if (shapeContainer.shapeActionCount > 0) shapeContainer.shapeActionCount = 0;
             shape.LocalScale = Vector3.One;
-            shape.MoveTo(RaisedPoint(e.Position, shape), 0.15f);
+            shape.LiftTo(RaisedPoint(e.Position, shape), 0.15f);
             shape.ChangeImgageScaleAnimated(0.85f);
             ShowHintBlock(shape);
         }

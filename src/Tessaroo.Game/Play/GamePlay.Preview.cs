@@ -7,7 +7,7 @@ namespace Tessaroo.Game.Play;
 public sealed partial class GamePlay
 {
     /// <summary>Landing cells of the current preview, in the order of the shape's pieces.</summary>
-    public readonly List<Block> highlightingBlocks = [];
+    public readonly List<Block> highlightingBlocks = new(MaxLines);
 
     /// <summary>For each line the preview would complete, its already-filled cells.</summary>
     public readonly List<List<Block>> matchingBlocks = [];

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tessaroo.Engine.Timing;
-using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play.Sequences;
 
 namespace Tessaroo.Game.Play;
 
@@ -22,10 +22,18 @@ public sealed partial class GamePlay
     /// <summary>A settling of the board (clear, celebrations, refill) is under way.</summary>
     public bool isTurnSettling;
 
-    /// <summary>Drops the shape in hand onto the previewed cells and plays the turn out.</summary>
-    private void PlaceShape(ShapeContainer slot, ShapeInfo shape) => StartRoutine(PlayTurn(slot, shape));
+    /// <summary>The slide of the dropped shape onto its cells.</summary>
+    internal static readonly Wait DropWait = Wait.Seconds(DropSeconds);
 
-    private IEnumerator<Wait?> PlayTurn(ShapeContainer slot, ShapeInfo shape)
+    // The turn's timed sequences are objects kept by the game and used again, so a turn makes none
+    // (a controller outside any game keeps its own).
+    private TurnSequences Sequences => this.Context()?.Sequences ?? new TurnSequences();
+
+    /// <summary>Drops the shape in hand onto the previewed cells and plays the turn out.</summary>
+    private void PlaceShape(ShapeContainer slot, ShapeInfo shape) => StartRoutine(PlayTurnSteps.Rent(Sequences.Turns, this, slot, shape));
+
+    /// <summary>The drop: the shape leaves its slot and slides onto the previewed cells (<see cref="DropSeconds"/>).</summary>
+    internal void BeginDrop(ShapeContainer slot, ShapeInfo shape)
     {
         if (slot.rot_count > 0) SpendRotation(slot, shape);
         SetMatchingImageToBlocks();
@@ -33,39 +41,45 @@ public sealed partial class GamePlay
         posOflastPlacedShape = shape.Position;
         hintShapeBlock.HideHintBlock(true);
         var offset = placePos - shape.firstBlockTransform.Position;
-        shape.MoveTo(shape.Position + offset, DropSeconds);
-        yield return Wait.Seconds(DropSeconds);
+        shape.SlideTo(shape.Position + offset, DropSeconds);
+    }
 
+    /// <summary>The shape has landed: its pieces fill the cells and it goes back to its pool.</summary>
+    internal void Land(ShapeInfo shape)
+    {
         SetImageToPlacingBlocks(shape);
         shape.Recycle();
         isBlockActionPlace = false;
-        yield return Wait.For(SettleBoard());
     }
 
     /// <summary>Settles the board after a drop (or a restored game's pending lines): clears what is complete or
     /// scores the drop, waits for every clearing and celebration, refills the offer and records the game.</summary>
     public void CheckBoardStatus() => StartRoutine(SettleBoard());
 
-    private IEnumerator<Wait?> SettleBoard()
+    /// <summary>The settling of the board as a timed sequence (<see cref="CheckBoardStatus"/>).</summary>
+    internal IEnumerator<Wait?> SettleBoard() => SettleBoardSteps.Rent(Sequences.Settles, this);
+
+    /// <summary>The settling begins: the lines the drop completed are collected; gives the number of cells placed.</summary>
+    internal int BeginSettle()
     {
         isTurnSettling = true;
         int placed = highlightingBlocks.Count;
         CollectBreakingLines();
         highlightingBlocks.Clear();
         breakLineBlocks.Clear();
-        if (breakingRows.Count > 0 || breakingColumns.Count > 0)
-        {
-            yield return Wait.For(BreakAllline(breakingRows, breakingColumns, placed));
-        }
-        else
-        {
-            int points = ScorePoints.PlacementPoints(placed);
-            if (points > 0) Score?.AddScore(points, true, 0, true, false, false);
-        }
-        // Items fired by the drop (under a 3 × 3 block, say) may still be clearing cells without a line.
-        yield return Ctx.WAITUNTIL_SUNSTABLECOUNT_ZERO;
-        yield return Ctx.WAITUNTIL_EVENT_3;
+        return placed;
+    }
 
+    /// <summary>A drop that completes no line scores its cells.</summary>
+    internal void ScorePlacement(int placed)
+    {
+        int points = ScorePoints.PlacementPoints(placed);
+        if (points > 0) Score?.AddScore(points, true, 0, true, false, false);
+    }
+
+    /// <summary>Every clearing and celebration is over: the offer is refilled and the settled game written.</summary>
+    internal void EndSettle()
+    {
         isTurnSettling = false;
         Spawner?.FillShapeContainer();
         SetCurrSessionData();
@@ -100,28 +114,22 @@ public sealed partial class GamePlay
     }
 
     /// <summary>The clear of one drop: feedback, the row and column cascades and the points.</summary>
-    public IEnumerator<Wait?> BreakAllline(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount)
+    public IEnumerator<Wait?> BreakAllline(List<Block> breakingRows, List<Block> breakingColumns, int placingShapeBlockCount) =>
+        BreakAlllineSteps.Rent(Sequences.Clears, this, breakingRows, breakingColumns, placingShapeBlockCount);
+
+    /// <summary>The sound, vibration and shake of clearing <paramref name="lines"/> lines at once.</summary>
+    internal void LineClearFeedback(int lines)
     {
-        int lines = breakingRows.Count + breakingColumns.Count;
         var feedback = ClearRules.Feedback(lines);
         var sound = Ctx.Sound;
         sound.Play(feedback.Sound);
         if (feedback.VibrationPattern >= 0) sound.Vibration(feedback.VibrationPattern);
         if (feedback.Shake) ShakeUI();
-        if (breakingRows.Count > 0)
-        {
-            foreach (var origin in breakingRows) StartRoutine(BreakHorizontal(origin, MyDefine.WAIT_SCEOND_5, null));
-            yield return MyDefine.WAIT_SCEOND_10;
-        }
-        if (breakingColumns.Count > 0)
-        {
-            foreach (var origin in breakingColumns) StartRoutine(BreakVertical(origin, MyDefine.WAIT_SCEOND_5, null));
-            yield return MyDefine.WAIT_SCEOND_10;
-        }
-        breakingRows.Clear();
-        breakingColumns.Clear();
-        Score?.AddScore(ScorePoints.LineClearPoints(placingShapeBlockCount, lines, Is8x8), true, lines, true, Is8x8, false);
     }
+
+    /// <summary>The points of <paramref name="lines"/> lines cleared by a drop of <paramref name="placed"/> cells.</summary>
+    internal void ScoreLines(int placed, int lines) =>
+        Score?.AddScore(ScorePoints.LineClearPoints(placed, lines, Is8x8), true, lines, true, Is8x8, false);
 
     /// <summary>Fills the landing cells with the shape's pieces, its item and its jewel.</summary>
     public void SetImageToPlacingBlocks(ShapeInfo shape)

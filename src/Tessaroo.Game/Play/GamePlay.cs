@@ -30,11 +30,14 @@ public sealed partial class GamePlay : Node
 
     public HintShapeBlock hintShapeBlock = new();
 
+    /// <summary>The most rows (and columns) a board has: the lists of a turn are made this large with the controller.</summary>
+    private const int MaxLines = 10;
+
     /// <summary>The board, row-major: cell (r, c) is entry r × columns + c.</summary>
-    public readonly List<Block> blockGrid = [];
+    public readonly List<Block> blockGrid = new(MaxLines * MaxLines);
 
     /// <summary>One origin cell per line that the current preview (or a restored game) would complete.</summary>
-    public readonly List<Block> breakLineBlocks = [];
+    public readonly List<Block> breakLineBlocks = new(2 * MaxLines);
 
     public bool shownRecordBreaking;
     public int TotalRescueDone;
@@ -75,6 +78,7 @@ public sealed partial class GamePlay : Node
         ConnectAids();
         transformShake ??= Generator.BoardContent;
         ConnectNoMove();
+        PrepareAnimations();
         StartRoutine(WaitForBoard());
         this.Context()?.Sound.SetMusicPitch(1);
         this.Context()?.Sound.ResumeMusic();

@@ -7,13 +7,18 @@ namespace Tessaroo.Game.Play;
 public sealed class PooledScoreAnimators : IScoreAnimatorPool
 {
     private readonly PoolManager pools;
+    private readonly Action<ScoreAnimator> returnCall;
 
-    public PooledScoreAnimators(PoolManager pools) => this.pools = pools;
+    public PooledScoreAnimators(PoolManager pools)
+    {
+        this.pools = pools;
+        returnCall = Return;
+    }
 
     public ScoreAnimator Rent(Node parent)
     {
         var animator = pools.GetObject<ScoreAnimator>(ScoreAnimator.PoolName, parent) ?? parent.AddChild(new ScoreAnimator());
-        animator.returnToPool = Return;
+        animator.returnToPool = returnCall;
         return animator;
     }
 

@@ -27,6 +27,9 @@ public sealed class ScoreAnimator : Recycler
     public const float EstimatedCharWidth = 0.55f;
 
     private float normalAlpha = -1;
+    private Vector3 jumpStart;
+    private ValueTween<float>? jump;
+    private ValueTween<float>? fade;
 
     /// <summary>The pool of floating gains.</summary>
     public const string PoolName = nameof(ScoreAnimator);
@@ -49,21 +52,41 @@ public sealed class ScoreAnimator : Recycler
     /// The estimated width of a label's text in layout units (font size × characters × <see cref="EstimatedCharWidth"/>),
     /// used until the renderer hands the game its real text metrics.
     /// </summary>
-    public static float EstimateTextWidth(Label label) => label.FontSize * label.Text.Length * EstimatedCharWidth;
+    public static float EstimateTextWidth(Label label) => label.FontSize * label.Chars.Length * EstimatedCharWidth;
 
     /// <summary>Shows the gain of <paramref name="nScore"/> from <paramref name="nCombo"/> lines at once.</summary>
     public void ShowScore(int nScore, int nCombo)
     {
         this.Context()?.Combo?.ShowComboNotice(nCombo);
-        txtAnimatedText.Text = string.Format(CultureInfo.InvariantCulture, "+{0:N0}", nScore);
+        Span<char> text = stackalloc char[16];
+        text[0] = '+';
+        nScore.TryFormat(text[1..], out int n, "N0", CultureInfo.InvariantCulture);
+        txtAnimatedText.SetText(text[..(n + 1)]);
         float scale = 1 + (0.1f * nCombo);
         LocalScale = new Vector3(scale, scale, scale);
         KeepInsidePlayArea();
         Jump();
         if (normalAlpha < 0) normalAlpha = txtAnimatedText.Alpha;
         txtAnimatedText.Alpha = 0;
-        txtAnimatedText.FadeTo(normalAlpha, FadeDuration).SetDelay(FadeDelay).OnComplete(ReturnToPool);
+        // The hop and the fade are kept with the pooled animator and played again by its next gain.
+        if (!fade.TryReplay(txtAnimatedText)) fade = MakeFade();
     }
+
+    public override void Prepare()
+    {
+        if (Scene == null || jump != null) return;
+        normalAlpha = txtAnimatedText.Alpha;
+        fade = MakeFade();
+        jump = MakeJump(Scene);
+        fade.Kill();
+        jump.Kill();
+    }
+
+    private ValueTween<float> MakeFade() => txtAnimatedText.FadeTo(normalAlpha, FadeDuration).SetDelay(FadeDelay).OnComplete(ReturnToPool);
+
+    private ValueTween<float> MakeJump(Scene scene) =>
+        scene.Tweens.Float(0, 1, JumpDuration, t => LocalPosition = jumpStart + new Vector3(0, 4 * JumpPower * t * (1 - t), 0))
+            .SetEase(Ease.Linear).SetTarget(this).SetOwner(this);
 
     /// <summary>
     /// Moves the text, as drawn at its scale, inside the play area on both sides; a text too wide for the
@@ -92,9 +115,8 @@ public sealed class ScoreAnimator : Recycler
     private void Jump()
     {
         if (Scene == null) return;
-        var start = LocalPosition;
-        Scene.Tweens.Float(0, 1, JumpDuration, t => LocalPosition = start + new Vector3(0, 4 * JumpPower * t * (1 - t), 0))
-            .SetEase(Ease.Linear).SetTarget(this).SetOwner(this);
+        jumpStart = LocalPosition;
+        if (!jump.TryReplay(this)) jump = MakeJump(Scene);
     }
 
     private void ReturnToPool()

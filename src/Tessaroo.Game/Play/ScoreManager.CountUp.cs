@@ -1,5 +1,6 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play.Sequences;
 
 namespace Tessaroo.Game.Play;
 
@@ -9,22 +10,35 @@ public sealed partial class ScoreManager
     /// <summary>
     /// Timed sequence: counts the displays from <paramref name="lastScore"/> to <paramref name="currentScore"/>
     /// in ten steps, one per frame at the end of the frame, then checks the 8 × 8 unlock and, with
-    /// <paramref name="doAnimate"/>, the new best score and the next fish.
+    /// <paramref name="doAnimate"/>, the new best score and the next fish (<see cref="SetScoreSteps"/>).
     /// </summary>
-    public IEnumerator<Wait?> SetScore(int lastScore, int currentScore, bool doAnimate)
-    {
-        int step = ScorePoints.CountUpStep(lastScore, currentScore);
-        Effects.checkScore = true;
-        for (int k = 1; k <= 9; k++)
-        {
-            int shown = lastScore + (k * step);
-            ShowScoreText(shown);
-            if (doAnimate && shown > BoardBestScore()) ShowBestText(shown);
-            yield return MyDefine.WAIT_END_FRAME;
-        }
-        ShowScoreText(currentScore);
-        int s = lastScore + (9 * step);
+    public IEnumerator<Wait?> SetScore(int lastScore, int currentScore, bool doAnimate) =>
+        SetScoreSteps.Rent(Sequences.CountUps, this, lastScore, currentScore, doAnimate);
 
+    // The count-ups are objects kept by the game and used again, so a gain makes none.
+    private TurnSequences Sequences => this.Context()?.Sequences ?? new TurnSequences();
+
+    /// <summary>The count-up begins: the score check is under way; gives the step of the count.</summary>
+    internal int BeginCountUp(int lastScore, int currentScore)
+    {
+        Effects.checkScore = true;
+        return ScorePoints.CountUpStep(lastScore, currentScore);
+    }
+
+    /// <summary>One step of the count-up shows <paramref name="shown"/>, and as the best score when it passes it.</summary>
+    internal void CountUpTo(int shown, bool doAnimate)
+    {
+        ShowScoreText(shown);
+        if (doAnimate && shown > BoardBestScore()) ShowBestText(shown);
+    }
+
+    /// <summary>
+    /// The count-up has shown its ninth step (<paramref name="s"/>): the display shows the score, then the
+    /// 8 × 8 unlock and, with <paramref name="doAnimate"/>, the new best score and the next fish are checked.
+    /// </summary>
+    internal void EndCountUp(int s, int currentScore, bool doAnimate)
+    {
+        ShowScoreText(currentScore);
         if (!isScore8000 && store.GetInt(MyDefine.PPKEY_IS_10x10_SCORE_12000, 0) == 0 && s >= ScorePoints.Unlock8x8Score)
         {
             PlaySound?.Invoke("box_open");
@@ -76,11 +90,11 @@ public sealed partial class ScoreManager
 
     private void ShowScoreText(int value)
     {
-        if (txtScore != null) txtScore.Text = FormatScore(value);
+        if (txtScore != null) ShowScore(txtScore, value);
     }
 
     private void ShowBestText(int value)
     {
-        if (txtBestScore != null) txtBestScore.Text = FormatScore(value);
+        if (txtBestScore != null) ShowScore(txtBestScore, value);
     }
 }

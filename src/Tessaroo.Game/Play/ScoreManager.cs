@@ -127,4 +127,12 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
         this.Context()?.Data?.Score(gameMode() == Mode.ClassicMode ? Mode.ClassicMode : Mode.Tile8x8Mode) ?? 0;
 
     internal static string FormatScore(int value) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", value);
+
+    /// <summary>Shows <paramref name="value"/> as <see cref="FormatScore(int)"/> writes it ("12,345"), without making a string.</summary>
+    internal static void ShowScore(Label label, int value)
+    {
+        Span<char> text = stackalloc char[16];
+        value.TryFormat(text, out int n, "N0", CultureInfo.InvariantCulture);
+        label.SetText(text[..n]);
+    }
 }

@@ -66,10 +66,32 @@ public sealed class Block3x3Button : Node
         bool locked = this.Context()?.Data?.gameData.isBlock3x3ItemLocked ?? true;
         Picture.Sprite = boxImage[locked ? 0 : 1];
         adImage.LocalScale = Vector3.One;
-        seq = adImage.CreateSequence();
-        seq.Append(adImage.ScaleTo(1.6f, 0.55f));
-        seq.Append(adImage.ScaleTo(1.75f, 0.3f));
-        seq.SetLoops(-1, LoopType.Yoyo);
+        // The pulse is kept and played again by the next showing.
+        if (pulse.TryReplay(adImage))
+        {
+            seq = pulse;
+            return;
+        }
+        seq = pulse = Pulse();
+    }
+
+    private Sequence? pulse;
+
+    private Sequence Pulse()
+    {
+        var s = adImage.CreateSequence();
+        s.Append(adImage.ScaleTo(1.6f, 0.55f));
+        s.Append(adImage.ScaleTo(1.75f, 0.3f));
+        s.SetLoops(-1, LoopType.Yoyo);
+        return s;
+    }
+
+    /// <summary>Makes the pulse now (with the board), stopped, for the first showing to play again.</summary>
+    public void PreparePulse()
+    {
+        if (pulse != null || adImage.Scene == null) return;
+        pulse = Pulse();
+        pulse.Kill();
     }
 
     protected override void OnDisabled() => seq = null;

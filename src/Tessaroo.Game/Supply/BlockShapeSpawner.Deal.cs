@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 
@@ -54,12 +53,12 @@ public sealed partial class BlockShapeSpawner
     public void AddRandomShapeToContainer(ShapeContainer slot)
     {
         shapeBlockProbabilityPool ??= [];
-        var offered = new int[ShapeContainers.Count];
+        if (offered.Length != ShapeContainers.Count) offered = new int[ShapeContainers.Count];
         for (int i = 0; i < offered.Length; i++) offered[i] = ShapeContainers[i].Shape_Info?.ShapeID ?? -1;
         int keepId = ShapeKeep?.Shape_Info?.ShapeID ?? -1;
         var result = ShapeDeal.Draw(
-            shapeBlockProbabilityPool, CreateShapeBlockProbabilityList, count => RandomSource.Range(0, count), keepId, offered,
-            itemBlockOverlapCount, () => Tiers.HoldBackLength(ADCount, Score));
+            shapeBlockProbabilityPool, rebuildCall ??= CreateShapeBlockProbabilityList, randomIndexCall ??= RandomIndex, keepId, offered,
+            itemBlockOverlapCount, holdBackCall ??= HoldBackLength);
         if (result.itemBlockOverlapCount != itemBlockOverlapCount) SetItemBlockOverlapCount(result.itemBlockOverlapCount);
         if (result.ShapeID < 0) return;
         PutShape(slot, result.ShapeID, gamePlay?.blockScale ?? 0.5f);
@@ -77,6 +76,16 @@ public sealed partial class BlockShapeSpawner
         return shape;
     }
 
+    // What a deal hands the drawing, made once: a deal makes nothing.
+    private int[] offered = [];
+    private Action? rebuildCall;
+    private Func<int, int>? randomIndexCall;
+    private Func<int>? holdBackCall;
+
+    private int RandomIndex(int count) => RandomSource.Range(0, count);
+
+    private int HoldBackLength() => Tiers.HoldBackLength(ADCount, Score);
+
     /// <summary>A shape of the template in the slot (replacing any shape there), at scale 0 growing to <paramref name="scale"/> in 0.3 s.</summary>
     private ShapeInfo? PutShape(ShapeContainer slot, int shapeID, float scale)
     {
@@ -87,7 +96,7 @@ public sealed partial class BlockShapeSpawner
         slot.Shape_Info = shape;
         shape.LocalScale = Vector3.Zero;
         shape.LocalPosition = Vector3.One;
-        shape.ScaleTo(new Vector3(scale, scale, scale), 0.3f);
+        shape.GrowTo(scale, 0.3f);
         return shape;
     }
 

@@ -141,6 +141,22 @@ public sealed partial class BlockShapeSpawner : Node, IShapeSpawner
             ShapeKeepRect = new Rect(l.X - 60, l.Y - 60, 120, 120);
         }
         if (!previousSessionRestored) SetupPreviousSessionShapes();
+        ReservePool();
+    }
+
+    // The pool of ids is as long as the largest tier list makes it, from the start: crossing into a
+    // harder tier in the middle of a turn rebuilds it without growing it.
+    private void ReservePool()
+    {
+        long most = 0;
+        foreach (var list in new[] { StartShapeBlockList, NormalShapeBlockList, HardShapeBlockList, SuperHardShapeBlockList, HellShapeBlockList, SuperHellShapeBlockList })
+        {
+            if (list == null) continue;
+            long total = 0;
+            foreach (var entry in list.ShapeBlocks) total += Math.Max(0, entry.spawnProbability);
+            most = Math.Max(most, total * Math.Max(1, shapeBlockPoolCount));
+        }
+        (shapeBlockProbabilityPool ??= []).EnsureCapacity((int)Math.Min(most, 1 << 16));
     }
 
     private void AdoptSlots()

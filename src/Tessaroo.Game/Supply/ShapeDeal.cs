@@ -50,8 +50,9 @@ public static class ShapeDeal
             }
 
             bool again = false;
-            foreach (int offered in offerIds)
+            for (int i = 0; i < offerIds.Count; i++)
             {
+                int offered = offerIds[i];
                 if (offered < 0 || offered != candidate) continue;
                 candidate = Pick(pool, randomIndex);
                 if (offered == candidate)

@@ -57,6 +57,8 @@ public sealed partial class PlayScreen : Node
         }
         OfferSlots = slots;
         EffectLayer = AddChild(new Node("EffectLayer"));
+        // The bursts of a few lines cleared at once, the blasts, streaks and floating gains lent to the layer.
+        EffectLayer.ReserveChildren(128);
         RescueItem = EffectLayer.AddChild(new Image("trRescueItem", "fx/rescue") { Size = new Vector2(120, 120), LocalPosition = BoardCentre });
         RescueItem.SetActive(false);
         Generator = AddChild(new GameBoardGenerator(BoardContent, sessions));

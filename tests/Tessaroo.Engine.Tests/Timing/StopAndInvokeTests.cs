@@ -47,12 +47,12 @@ public class StopAndInvokeTests
     public void A_sequence_that_stops_itself_takes_no_further_step()
     {
         var steps = new List<string>();
-        Routine? self = null;
+        Routine self = default;
         IEnumerator<Wait?> Body()
         {
             yield return null;
             steps.Add("stopping");
-            self!.Stop();
+            self.Stop();
             yield return null;
             steps.Add("never");
         }
@@ -104,11 +104,11 @@ public class StopAndInvokeTests
     [Fact]
     public void InvokeRepeating_calls_after_the_delay_then_every_interval_until_cancelled()
     {
-        Routine? repeat = null;
+        Routine repeat = default;
         repeat = owner.InvokeRepeating(0.1, 0.05, () =>
         {
             Call();
-            if (calls.Count == 4) repeat!.Stop();
+            if (calls.Count == 4) repeat.Stop();
         });
 
         scene.Run(60);
@@ -142,5 +142,30 @@ public class StopAndInvokeTests
         scene.Run(10);
 
         Assert.Equal([6], calls);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_stays_ended_while_the_scheduler_runs_others_in_its_place()
+    {
+        var ended = owner.Invoke(0.01, Call);
+        scene.Run(2);
+        Assert.False(ended.IsRunning);
+
+        // The next routines run where the ended one ran; its handle stands for none of them.
+        var later = owner.Invoke(0.1, Call);
+        var sequence = owner.StartRoutine(Forever());
+        ended.Stop();
+        scene.Run(10);
+
+        Assert.False(ended.IsRunning);
+        Assert.Equal([1, 8], calls);
+        Assert.True(sequence.IsRunning);
+        Assert.NotEqual(ended, later);
+        Assert.Equal(later, later);
+
+        static IEnumerator<Wait?> Forever()
+        {
+            while (true) yield return null;
+        }
     }
 }
