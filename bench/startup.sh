@@ -2,19 +2,21 @@
 # Start-up time and peak memory of the game against a bare raylib window of the same size and flags
 # (bench/Tessaroo.BareWindow: 150 rounded rectangles and some text each frame), under Xvfb.
 #
-#   bench/startup.sh [--launches N] [--seconds S] [--no-startup] [--no-memory]
+#   bench/startup.sh [--launches N] [--seconds S] [--no-startup] [--no-memory] [--no-frames]
 #
 # Start-up: launches of the bare window and of the game alternate. The first game launch finds an empty
 # atlas cache and a new data folder (it paints and caches), the later ones start warm. Each program
 # reports how long after the process started its first frame was shown (TESSAROO_TIMING=1).
-# Memory: each program runs S seconds (60 by default) while a script plays: it drags the offered shapes
-# onto the board over and over (a new seeded 10x10 game; the bare window gets the same mouse moves).
-# The figure is the peak resident set (VmHWM) of the process. The game runs twice, without a sound
-# device and with one (ALSA's null device, so the sound is made, loaded and mixed, just not heard).
-# The game's worst frames of the played run (TESSAROO_TIMING=frames) are printed at the end.
+# Frames: the game plays its first game by itself (TESSAROO_AUTOPLAY=1: turns, clears, items, the dead
+# end, the game-over screen) with sound, and prints its worst frames (TESSAROO_TIMING=frames): the
+# processor time of the window's thread in each, with the methods compiled and collections in it.
+# Memory: each program runs S seconds (60 by default); the game plays games by itself one after another
+# on a new seeded 10x10 board. The figure is the peak resident set (VmHWM) of the process. The game runs
+# twice, without a sound device and with one (ALSA's null device, so the sound is made, loaded and
+# mixed, just not heard).
 #
 # GAME="dotnet /path/to/tessaroo.dll" measures another build of the game instead of the published one.
-# Needs dotnet, Xvfb and xdotool.
+# Needs dotnet and Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -22,13 +24,15 @@ launches=8
 seconds=60
 do_startup=1
 do_memory=1
+do_frames=1
 while [ $# -gt 0 ]; do
   case "$1" in
     --launches) launches=$2; shift 2 ;;
     --seconds) seconds=$2; shift 2 ;;
     --no-startup) do_startup=0; shift ;;
     --no-memory) do_memory=0; shift ;;
-    *) echo "usage: $0 [--launches N] [--seconds S] [--no-startup] [--no-memory]" >&2; exit 2 ;;
+    --no-frames) do_frames=0; shift ;;
+    *) echo "usage: $0 [--launches N] [--seconds S] [--no-startup] [--no-memory] [--no-frames]" >&2; exit 2 ;;
   esac
 done
 
@@ -93,38 +97,12 @@ if [ "$do_startup" = 1 ]; then
   echo "  game, warm           median $w ms   ratio $(ratio "$w" "$b")   ($(tr '\n' ' ' <"$work/warm.ms"))"
 fi
 
-# Drags the three offered shapes onto the board, cell after cell, until the process ends.
-play() {
-  local pid=$1 win="" i=0 slot col row
-  for _ in $(seq 1 100); do
-    win=$(xdotool search --onlyvisible --pid "$pid" 2>/dev/null | head -n 1) && [ -n "$win" ] && break
-    sleep 0.1
-  done
-  [ -n "$win" ] || return 0
-  sleep 2
-  while kill -0 "$pid" 2>/dev/null; do
-    slot=$((218 + (i % 3) * 127))
-    col=$(((i * 3) % 8))
-    row=$(((i * 7) % 8))
-    xdotool mousemove --window "$win" "$slot" 795 mousedown 1 2>/dev/null || return 0
-    for s in 1 2 3 4 5 6; do
-      xdotool mousemove --window "$win" $((slot + (55 + col * 48 - slot) * s / 6)) $((795 + (260 + row * 48 - 795) * s / 6)) 2>/dev/null || return 0
-      sleep 0.04
-    done
-    xdotool mouseup 1 2>/dev/null || return 0
-    sleep 0.5
-    i=$((i + 1))
-  done
-}
-
-# Peak resident set in MiB of a run of about $seconds seconds with scripted play.
+# Peak resident set in MiB of a run of about $seconds seconds (the game plays by itself).
 peak_rss() {
   local log=$1 pid peak=0 kb
   shift
-  TESSAROO_EXIT_AFTER_FRAMES=$((seconds * 60)) "$@" >/dev/null 2>"$log" &
+  TESSAROO_AUTOPLAY=1000 TESSAROO_EXIT_AFTER_FRAMES=$((seconds * 60)) "$@" >/dev/null 2>"$log" &
   pid=$!
-  play "$pid" &
-  local player=$!
   local deadline=$((SECONDS + seconds + 60))
   while kill -0 "$pid" 2>/dev/null && [ $SECONDS -lt $deadline ]; do
     kb=$(awk '/^VmHWM/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 0)
@@ -133,21 +111,25 @@ peak_rss() {
   done
   kill "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
-  wait "$player" 2>/dev/null || true
   awk -v k="$peak" 'BEGIN { printf "%.0f", k / 1024 }'
 }
 
 if [ "$do_memory" = 1 ]; then
   b=$(peak_rss "$work/bare.log" "${bare[@]}")
   g=$(peak_rss "$work/silent.log" "${game[@]}" --data-dir "$work/data-silent" --board 10x10 --new --seed 1)
-  s=$(ALSA_CONFIG_PATH="$work/asound.conf" TESSAROO_TIMING=frames peak_rss "$work/sound.log" "${game[@]}" --data-dir "$work/data-sound" --board 10x10 --new --seed 1)
+  s=$(ALSA_CONFIG_PATH="$work/asound.conf" peak_rss "$work/sound.log" "${game[@]}" --data-dir "$work/data-sound" --board 10x10 --new --seed 1)
   echo
   echo "peak resident memory after ${seconds} s of scripted play:"
   echo "  bare window          $b MiB"
   echo "  game, no sound       $g MiB   ratio $(ratio "$g" "$b")"
   echo "  game, sound          $s MiB   ratio $(ratio "$s" "$b")"
   grep -q 'no output device' "$work/sound.log" && echo "  (the run with sound found no device; see $work/sound.log)"
+fi
+
+if [ "$do_frames" = 1 ]; then
+  ALSA_CONFIG_PATH="$work/asound.conf" TESSAROO_AUTOPLAY=1 TESSAROO_TIMING=frames "${game[@]}" --data-dir "$work/data-frames" --board 10x10 --new --seed 1 \
+    >/dev/null 2>"$work/frames.log" || true
   echo
-  echo "worst frames of the played run with sound:"
-  sed -n '/worst frames/,$p' "$work/sound.log" | grep -v '^ALSA\|^WARNING\|^INFO' | sed 's/^/  /'
+  echo "worst frames of the first game, played by itself with sound:"
+  sed -n '/worst frames/,$p' "$work/frames.log" | grep -v '^ALSA\|^WARNING\|^INFO' | sed 's/^/  /'
 fi

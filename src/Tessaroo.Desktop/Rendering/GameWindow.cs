@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 using Tessaroo.Desktop.Audio;
 using Tessaroo.Desktop.Cli;
@@ -9,6 +10,7 @@ using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Data;
+using Tessaroo.Game.Play;
 using Tessaroo.Game.Services;
 
 namespace Tessaroo.Desktop.Rendering;
@@ -158,13 +160,21 @@ public static class GameWindow
         var frameTimes = timing == "frames" ? new FrameTimes() : null;
         var pause = new PauseTracker(game.SetApplicationPaused);
         var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen, game.PressShortcut);
+        var pilot = AutoPilotFromEnvironment(game);
+        using var warming = new CancellationTokenSource();
+        Thread? warmUp = null;
+        int afterPilot = 0;
         bool tidied = false;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !game.QuitRequested)
         {
             long began = Stopwatch.GetTimestamp();
+            int compiledBefore = frameTimes == null ? 0 : (int)JitInfo.GetCompiledMethodCount(currentThread: true);
+            int collectionsBefore = frameTimes == null ? 0 : GC.CollectionCount(0);
+            long cpuBefore = frameTimes == null ? 0 : ThreadCpuTime.Nanoseconds();
             pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             host.FeedInput(input, game.Scene.Pointer);
+            pilot?.BeforeFrame();
             audio?.Update();
             float delta = MathF.Min(Raylib.GetFrameTime(), 0.1f);
             game.Tick(delta);
@@ -172,12 +182,23 @@ public static class GameWindow
             Raylib.ClearBackground(Color.Black);
             host.Renderer.Draw(game.Scene.Root, host.Viewport);
             bool stop = capture.AfterDraw(++frame, host.Renderer);
-            frameTimes?.Add(frame, Stopwatch.GetTimestamp() - began);
+            if (frameTimes != null)
+            {
+                long cpu = cpuBefore < 0 ? -1 : ThreadCpuTime.Nanoseconds() - cpuBefore;
+                frameTimes.Add(new FrameTimes.Frame(frame, Stopwatch.GetTimestamp() - began,
+                    (int)JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, GC.CollectionCount(0) - collectionsBefore, cpu));
+            }
             Raylib.EndDrawing();
             game.EndFrame();
             if (frame == 1 && reportStartup) ReportFirstFrame();
-            if (frame == 1) StartupPhases.Mark("first frame shown");
-            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsMade))
+            if (frame == 1)
+            {
+                StartupPhases.Mark("first frame shown");
+                warmUp = StartWarmUp(game.Options, warming.Token);
+            }
+            // Once the first frames are out, the sounds made and the warm-up game played (or given up on).
+            bool warm = warmUp == null || !warmUp.IsAlive || frame >= WarmUpPatienceFrames;
+            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsMade) && warm)
             {
                 tidied = true;
                 long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
@@ -186,14 +207,59 @@ public static class GameWindow
                     $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
             }
             if (stop || afterFrame?.Invoke(game) == true) break;
+            // The game-over screen of the last game played by itself stays up a while, then the game quits.
+            if (pilot is { Finished: true } && ++afterPilot > PilotQuitFrames) break;
         }
+        // A warm-up still playing is of no use any more.
+        warming.Cancel();
         // Closing the window sends the game to the background first.
         pause.Close();
         frameTimes?.Report(Console.Error);
     }
 
+    /// <summary>TESSAROO_AUTOPLAY=N: the game plays N games by itself (see <see cref="AutoPilot"/>), for measuring whole games.</summary>
+    public const string AutoPlayVariable = "TESSAROO_AUTOPLAY";
+
+    // Frames the last game-over screen stays after the games played by themselves.
+    private const int PilotQuitFrames = 180;
+
+    private static AutoPilot? AutoPilotFromEnvironment(TessarooGame game) =>
+        int.TryParse(Environment.GetEnvironmentVariable(AutoPlayVariable), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int games) && games > 0
+            ? new AutoPilot(game, games, game.Options.Seed ?? 1)
+            : null;
+
     // The start-up's garbage is collected once the first frames are out and the sounds are made.
     private const int TidyAfterFrames = 30;
+
+    // The start-up tidy waits this long at most for the warm-up game.
+    private const int WarmUpPatienceFrames = 600;
+
+    // The code of a turn, a clear, an item, a game's end and the next game is compiled on a thread of its
+    // own while the player looks at the first screen: a headless game is played through (see WarmUp).
+    // What the build compiled ahead is only checked; what it did not (generic code over the game's own
+    // types, say) is compiled there rather than in the middle of the player's first clear or game over.
+    private static Thread StartWarmUp(GameOptions options, CancellationToken stop)
+    {
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                WarmUp.Play(options, stop);
+            }
+            catch (Exception e)
+            {
+                // Only a head start was lost: the player's game compiles what it needs itself.
+                StartupPhases.Mark("warm-up given up: " + e.Message);
+            }
+        })
+        {
+            Name = "warm-up",
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+        return thread;
+    }
 
     // The records are written as JSON through reflection and then enciphered: the first write of each
     // type builds its serializer and loads the cipher, some 10 to 25 ms, which would land on the window's

@@ -21,7 +21,7 @@ public sealed class AutoPlayer
 
     private readonly TessarooGame game;
     private readonly RandomSource random;
-    private readonly List<(int Slot, Block Cell, int Lines)> moves = [];
+    private readonly PlayerMoves moves = new();
 
     public AutoPlayer(TessarooGame game, int seed = 1)
     {
@@ -89,13 +89,13 @@ public sealed class AutoPlayer
             DeclineRescue();
             return false;
         }
-        if (!FindMoves(play) && !(RotateUntilOneFits(play) && FindMoves(play)))
+        if (!moves.Find(play) && !(RotateUntilOneFits(play) && moves.Find(play)))
         {
             // The keep slot takes the shape that fits nowhere; what follows is the next turn.
             return Park(play);
         }
-        var (slot, cell, _) = Choose();
-        Drag(play, Hand(play, slot), cell);
+        var (slot, cell, _) = moves.Choose(random);
+        Drag(play, PlayerMoves.Hand(play, slot), cell);
         part = TurnPart.Settling;
         bool settled = RunUntilSettled();
         part = TurnPart.Waiting;
@@ -127,10 +127,10 @@ public sealed class AutoPlayer
     /// </summary>
     private bool RotateUntilOneFits(GamePlay play)
     {
-        for (int i = 0; i < HandCount(play); i++)
+        for (int i = 0; i < PlayerMoves.HandCount(play); i++)
         {
-            var slot = Hand(play, i);
-            for (int turn = 0; turn < 3 && slot.Rotate_Enable && slot.Shape_Info is { BoomBlock: false }; turn++)
+            var slot = PlayerMoves.Hand(play, i);
+            for (int turn = 0; turn < 3 && slot.Rotate_Enable && slot.Shape_Info is { BoomBlock: false, isPlayAdImage: false }; turn++)
             {
                 var at = Flat(slot.Position);
                 Scene.Pointer.PointerDown(at);
@@ -200,45 +200,6 @@ public sealed class AutoPlayer
         RunUntilSettled();
     }
 
-    private bool FindMoves(GamePlay play)
-    {
-        moves.Clear();
-        for (int i = 0; i < HandCount(play); i++)
-        {
-            var shape = Hand(play, i).Shape_Info;
-            if (shape == null || shape.BoomBlock) continue;
-            foreach (var cell in play.blockGrid)
-            {
-                if (cell.isFilled || !play.CheckShapeCanPlace(cell, shape)) continue;
-                moves.Add((i, cell, ShapeFit.LinesCompleted(play, shape.ShapeBlocks, cell.rowID, cell.columnID)));
-            }
-        }
-        return moves.Count > 0;
-    }
-
-    // The shapes to play: the three offered, then the one parked in the keep slot.
-    private static int HandCount(GamePlay play) => play.ShapeContainers.Count + (play.ShapeKeep == null ? 0 : 1);
-
-    private static ShapeContainer Hand(GamePlay play, int i) => i < play.ShapeContainers.Count ? play.ShapeContainers[i] : play.ShapeKeep!;
-
-    private (int Slot, Block Cell, int Lines) Choose()
-    {
-        int best = 0;
-        foreach (var m in moves) best = Math.Max(best, m.Lines);
-        int count = 0;
-        foreach (var m in moves)
-        {
-            if (m.Lines == best) count++;
-        }
-        int pick = random.Range(0, count);
-        foreach (var m in moves)
-        {
-            if (m.Lines != best) continue;
-            if (pick-- == 0) return m;
-        }
-        return moves[0];
-    }
-
     private void Drag(GamePlay play, ShapeContainer slot, Block cell)
     {
         var pointer = Scene.Pointer;
@@ -252,11 +213,7 @@ public sealed class AutoPlayer
             part = TurnPart.Waiting;
             return;
         }
-        // Where the finger must be for the shape's first piece to sit on the cell once held at full size.
-        var firstOffset = Flat(shape.firstBlockTransform.Position - shape.Position);
-        if (shape.LocalScale.X > 0) firstOffset /= shape.LocalScale.X;
-        var raised = GamePlay.RaisedPoint(Vector2.Zero, shape);
-        var target = Flat(cell.Position) - firstOffset - new Vector2(raised.X, raised.Y);
+        var target = PlayerMoves.DragTarget(shape, cell);
         for (int i = 1; i <= DragFrames; i++)
         {
             pointer.PointerMove(Vector2.Lerp(start, target, i / (float)DragFrames));
@@ -268,5 +225,5 @@ public sealed class AutoPlayer
         part = TurnPart.Waiting;
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+    private static Vector2 Flat(Vector3 v) => PlayerMoves.Flat(v);
 }

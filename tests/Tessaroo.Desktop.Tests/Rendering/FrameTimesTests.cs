@@ -37,4 +37,27 @@ public class FrameTimesTests
         Assert.Matches(@"frame\s+3\s+9\.50 ms", lines[2]);
         Assert.Matches(@"frame\s+2\s+2\.00 ms", lines[3]);
     }
+
+    [Fact]
+    public void Frames_are_ranked_by_processor_time_and_told_with_the_compiling_and_collecting_in_them()
+    {
+        var times = new FrameTimes();
+        // Elapsed 30 ms on a busy machine, 3 ms of it the window thread's own work; a frame that compiled; one that collected.
+        times.Add(new FrameTimes.Frame(1, Ms(60), Compiled: 400, CpuNanoseconds: 40_000_000));
+        times.Add(new FrameTimes.Frame(2, Ms(30), CpuNanoseconds: 3_000_000));
+        times.Add(new FrameTimes.Frame(3, Ms(20), Compiled: 12, CpuNanoseconds: 18_000_000));
+        times.Add(new FrameTimes.Frame(4, Ms(9), Collections: 1, CpuNanoseconds: 8_000_000));
+        var report = new StringWriter();
+        times.Report(report);
+        var lines = report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        Assert.Equal([1, 3, 4, 2], times.Worst().Select(w => w.Frame));
+        Assert.Equal(1, times.OverBudget);
+        Assert.Contains("processor time", lines[0], StringComparison.Ordinal);
+        Assert.Contains("1 after the first over 16.7 ms", lines[0], StringComparison.Ordinal);
+        Assert.Matches(@"frame\s+1\s+40\.00 ms \(60\.00 elapsed\)\s+400 methods compiled$", lines[1]);
+        Assert.Matches(@"frame\s+3\s+18\.00 ms \(20\.00 elapsed\)\s+12 methods compiled$", lines[2]);
+        Assert.Matches(@"frame\s+4\s+8\.00 ms \(9\.00 elapsed\)\s+1 garbage collections$", lines[3]);
+        Assert.Matches(@"frame\s+2\s+3\.00 ms \(30\.00 elapsed\)$", lines[4]);
+    }
 }

@@ -9,7 +9,7 @@ public sealed class SideBySideTests
 {
     /// <summary>A seeded game played by the headless player to its dead end (or 400 turns), told as
     /// its board, score, sounds, stored game and progress record after every turn.</summary>
-    private static List<string> PlayWhole(int seed, Mode board)
+    internal static List<string> PlayWhole(int seed, Mode board)
     {
         var store = new MemoryStore();
         var game = new TessarooGame(new GameOptions
