@@ -10,8 +10,8 @@ namespace Tessaroo.Desktop.Rendering;
 /// </summary>
 internal static class FontCache
 {
-    // A face's atlas is at most 4096 × 4096 pixels of two bytes, with its mipmaps.
-    private const long MaxBytes = 4096L * 4096 * 2 * 4 / 3 + 1024;
+    // A face's atlas is at most 4096 × 4096 pixels of one byte (the coverage), with its mipmaps.
+    private const long MaxBytes = 4096L * 4096 * 4 / 3 + 1024;
 
     /// <summary>The cache file of <paramref name="fontFile"/> (an asset name) at <paramref name="size"/> pixels.</summary>
     public static string FileName(string fontFile, int size) =>
@@ -57,8 +57,8 @@ internal static class FontCache
             }
             int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
             if (width is < 1 or > 4096 || height is < 1 or > 4096 || levels != MipImage.FullChain(width, height)) return Drop(contents);
-            if (reader.BaseStream.Position != reader.BaseStream.Length || contents.Bulk.Length != MipImage.ChainBytes(width, height, 2, levels)) return Drop(contents);
-            return new FontImage(size, padding, recs, glyphs, new MipImage(width, height, 2, levels, contents.Bulk)) { FromCache = true };
+            if (reader.BaseStream.Position != reader.BaseStream.Length || contents.Bulk.Length != MipImage.ChainBytes(width, height, 1, levels)) return Drop(contents);
+            return new FontImage(size, padding, recs, glyphs, new MipImage(width, height, 1, levels, contents.Bulk)) { FromCache = true };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException)
         {

@@ -77,8 +77,11 @@ internal sealed class FontImage : IDisposable
                 int used = 1;
                 foreach (var r in recs) used = Math.Max(used, (int)MathF.Ceiling(r.Y + r.Height) + padding);
                 int height = Math.Min(atlas.Height, (used + 3) / 4 * 4);
+                // The library gives two bytes a pixel, white and the coverage; only the coverage is kept.
                 var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * 2);
-                return new FontImage(size, padding, recs, infos, MipImage.Build(pixels, atlas.Width, height, 2));
+                var coverage = new byte[atlas.Width * height];
+                for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[(2 * i) + 1];
+                return new FontImage(size, padding, recs, infos, MipImage.Build(coverage, atlas.Width, height, 1));
             }
             finally
             {

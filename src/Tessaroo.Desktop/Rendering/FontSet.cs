@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
 
@@ -93,7 +92,7 @@ internal sealed class FontSet : IDisposable
             // Each face's pixels go as soon as they are on the card, so no more than one is held twice.
             using (faces[i])
             {
-                result[i] = new FontFace(faces[i], AtlasTexture.Upload(faces[i].Atlas, PixelFormat.UncompressedGrayAlpha));
+                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i].Atlas));
             }
             made.Add(result[i]);
         }
