@@ -139,14 +139,8 @@ public sealed class AutoPilot
     // An aid guide on screen: its skip button is tapped once it shows; true while a guide is up.
     private bool SkipShownGuide(PlayScreen screen)
     {
-        if (screen.Play.Guides is not { } guides
-            || !(guides.IsUndoGuideShown() || guides.IsRotationGuideShown() || guides.IsKeepGuideShown() || guides.IsBlock3x3GuideShown()))
-        {
-            return false;
-        }
-        buttons.Clear();
-        screen.CollectInChildren(buttons, includeInactive: false);
-        var skip = buttons.Find(static b => b.Name == "skipButton" && b.ActiveInHierarchy);
+        if (!PlayerMoves.GuideShown(screen.Play)) return false;
+        var skip = PlayerMoves.ShownSkip(screen, buttons);
         if (skip != null && game.Context.isTouchAvailable && answerWait++ % 30 == 0) Tap(skip.Position);
         return true;
     }
@@ -169,7 +163,7 @@ public sealed class AutoPilot
                 return;
             }
         }
-        var blocked = play.ShapeContainers.FirstOrDefault(s => s.Shape_Info is { } shape && !play.CanExistingBlockPlaced(shape));
+        var blocked = PlayerMoves.BlockedOffer(play);
         if (play.ShapeKeep is not { Shape_Info: null } || play.KeepLocked || play.KeepKeys <= 0 || blocked == null)
         {
             // Last, the undo aid deals a new offer while it has items.
@@ -204,10 +198,7 @@ public sealed class AutoPilot
             }
             if (parking)
             {
-                // The held shape rides above the finger; the finger stays above where the drag is called off.
-                var keep = play!.ShapeKeep!.Position;
-                var raised = GamePlay.RaisedPoint(Vector2.Zero, shape);
-                target = new Vector2(keep.X, MathF.Max(keep.Y - raised.Y, GamePlay.DragCancelY + 5));
+                target = PlayerMoves.KeepTarget(play!, shape);
                 turnsTried = 0;
             }
             else

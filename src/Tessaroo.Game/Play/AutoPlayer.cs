@@ -148,17 +148,14 @@ public sealed class AutoPlayer
     private bool Park(GamePlay play)
     {
         if (play.ShapeKeep is not { Shape_Info: null } keep || play.KeepLocked || play.KeepKeys <= 0) return false;
-        var slot = play.ShapeContainers.FirstOrDefault(s => s.Shape_Info is { } shape && !play.CanExistingBlockPlaced(shape));
+        var slot = PlayerMoves.BlockedOffer(play);
         if (slot == null) return false;
         var pointer = Scene.Pointer;
         var start = Flat(slot.Position);
         pointer.PointerDown(start);
         Step();
-        // The held shape rides above the finger: the finger goes below the slot by as much, but not so
-        // low that the drag is called off.
         var held = play.currentShape ?? slot.Shape_Info;
-        var raised = held == null ? Vector3.Zero : GamePlay.RaisedPoint(Vector2.Zero, held);
-        var target = new Vector2(keep.Position.X, MathF.Max(keep.Position.Y - raised.Y, GamePlay.DragCancelY + 5));
+        var target = held == null ? start : PlayerMoves.KeepTarget(play, held);
         for (int i = 1; i <= DragFrames; i++)
         {
             pointer.PointerMove(Vector2.Lerp(start, target, i / (float)DragFrames));
@@ -176,12 +173,10 @@ public sealed class AutoPlayer
     private void SkipGuides()
     {
         double end = Scene.Clock.Time + 10;
-        while (Play.Guides is { } guides && (guides.IsUndoGuideShown() || guides.IsRotationGuideShown() || guides.IsKeepGuideShown() || guides.IsBlock3x3GuideShown()))
+        while (PlayerMoves.GuideShown(Play))
         {
             if (Scene.Clock.Time > end) throw new InvalidOperationException("an aid guide could not be skipped within 10 s of game time");
-            skips.Clear();
-            game.PlayScreen?.CollectInChildren(skips, includeInactive: false);
-            var skip = skips.Find(static b => b.Name == "skipButton" && b.ActiveInHierarchy);
+            var skip = game.PlayScreen is { } screen ? PlayerMoves.ShownSkip(screen, skips) : null;
             if (skip != null && game.Context.isTouchAvailable)
             {
                 var at = Flat(skip.Position);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Randomness;
+using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Board;
 
 namespace Tessaroo.Game.Play;
@@ -63,6 +65,30 @@ internal sealed class PlayerMoves
         if (shape.LocalScale.X > 0) firstOffset /= shape.LocalScale.X;
         var raised = GamePlay.RaisedPoint(Vector2.Zero, shape);
         return Flat(cell.Position) - firstOffset - new Vector2(raised.X, raised.Y);
+    }
+
+    /// <summary>Whether an aid guide is on the play screen.</summary>
+    public static bool GuideShown(GamePlay play) =>
+        play.Guides is { } guides && (guides.IsUndoGuideShown() || guides.IsRotationGuideShown() || guides.IsKeepGuideShown() || guides.IsBlock3x3GuideShown());
+
+    /// <summary>The skip button of the guide on <paramref name="screen"/> once it shows, or none; <paramref name="scratch"/> is reused.</summary>
+    public static Button? ShownSkip(Node screen, List<Button> scratch)
+    {
+        scratch.Clear();
+        screen.CollectInChildren(scratch, includeInactive: false);
+        return scratch.Find(static b => b.Name == "skipButton" && b.ActiveInHierarchy);
+    }
+
+    /// <summary>An offered shape that fits nowhere, or none.</summary>
+    public static ShapeContainer? BlockedOffer(GamePlay play) =>
+        play.ShapeContainers.FirstOrDefault(s => s.Shape_Info is { } shape && !play.CanExistingBlockPlaced(shape));
+
+    /// <summary>Where the finger goes to park the held <paramref name="shape"/>: below the keep slot by the lift, above where a drag is called off.</summary>
+    public static Vector2 KeepTarget(GamePlay play, ShapeInfo shape)
+    {
+        var keep = play.ShapeKeep?.Position ?? Vector3.Zero;
+        var raised = GamePlay.RaisedPoint(Vector2.Zero, shape);
+        return new Vector2(keep.X, MathF.Max(keep.Y - raised.Y, GamePlay.DragCancelY + 5));
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
