@@ -39,12 +39,12 @@ public class PlayBenchmarks
         player.RunUntilSettled();
     }
 
-    /// <summary>One turn to its settled board; a finished game is replaced by a new one.</summary>
+    /// <summary>One turn to its settled board; a finished game is followed by the next from the game-over screen.</summary>
     [Benchmark]
     public bool Turn()
     {
         if (player.PlayTurn()) return true;
-        NewGame();
+        if (!GameOverReplay.PlayAgain(game, player)) NewGame();
         return false;
     }
 

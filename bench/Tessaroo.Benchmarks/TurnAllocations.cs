@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Tessaroo.Engine.Storage;
 using Tessaroo.Game;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
-using Tessaroo.Game.UI.Screens;
 
 namespace Tessaroo.Benchmarks;
 
@@ -95,26 +93,7 @@ internal sealed class TurnAllocations
         frames.Clear();
         bool played = player.PlayTurn();
         if (record) Record(played, printFrames);
-        if (!played && !PlayAgain()) NewApp();
-    }
-
-    // After a dead end, as a player: the game-over screen's replay button starts the next game in the same
-    // app, with the pools and kept animations of the games before.
-    private bool PlayAgain()
-    {
-        var ended = game.PlayScreen;
-        for (int i = 0; i < 60 * 60; i++)
-        {
-            player.Step();
-            if (game.PlayScreen != null && !ReferenceEquals(game.PlayScreen, ended)) return player.RunUntilSettled();
-            // The button takes taps once it has faded in and the screen lets them through; a tap too early is tried again.
-            if (i % 30 != 0 || game.Stack?.gameOverScreen is not GameOverScreen over || !over.imgReplay.ActiveInHierarchy || over.imgReplay.GroupAlpha < 1) continue;
-            var at = new Vector2(over.imgReplay.Position.X, over.imgReplay.Position.Y);
-            game.Scene.Pointer.PointerDown(at);
-            player.Step();
-            game.Scene.Pointer.PointerUp(at);
-        }
-        return false;
+        if (!played && !GameOverReplay.PlayAgain(game, player)) NewApp();
     }
 
     private void Record(bool played, bool printFrames)

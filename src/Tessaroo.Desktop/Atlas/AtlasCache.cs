@@ -44,7 +44,7 @@ internal static class AtlasCache
     {
         using var key = new CacheKey("atlas");
         key.Add(inputs.Length);
-        foreach (var file in inputs) key.Add(System.Security.Cryptography.SHA256.HashData(file));
+        foreach (var file in inputs) key.Add(ContentHash.Of(file));
         key.Add(defs.Count);
         foreach (var d in defs) key.Add(d.Name).Add(d.Width).Add(d.Height).Add(d.Border);
         return key.Finish();

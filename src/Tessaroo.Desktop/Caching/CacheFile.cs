@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using Tessaroo.Desktop.Platform;
 
 namespace Tessaroo.Desktop.Caching;
@@ -7,7 +6,7 @@ namespace Tessaroo.Desktop.Caching;
 /// <summary>
 /// One file of the cache folder. A header names what the file holds (the key of the code and data it was
 /// made from) and guards it: the lengths of its two parts, a short description and the bulk (pixels),
-/// and a SHA-256 of both. A file is only believed when all of it agrees; anything else (missing, short,
+/// and a digest of both (<see cref="ContentHash"/>). A file is only believed when all of it agrees; anything else (missing, short,
 /// long, another key, changed bytes) reads as no file, and the caller makes the thing again. Writing
 /// goes to a temporary file that is renamed over the old one, so a reader never sees half a file.
 /// </summary>
@@ -18,7 +17,7 @@ internal static class CacheFile
 
     public const int KeySize = 32;
 
-    private const int Format = 1;
+    private const int Format = 2;
     private const int MaxDescription = 1 << 24;
 
     private static ReadOnlySpan<byte> Magic => "TSROCACH"u8;
@@ -115,10 +114,10 @@ internal static class CacheFile
 
     private static void Checksum(ReadOnlySpan<byte> description, ReadOnlySpan<byte> bulk, Span<byte> into)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(description);
-        hash.AppendData(bulk);
-        hash.GetHashAndReset(into);
+        var hash = new ContentHash();
+        hash.Append(description);
+        hash.Append(bulk);
+        hash.Finish(into);
     }
 
     private static bool ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle file, Span<byte> into, long offset)

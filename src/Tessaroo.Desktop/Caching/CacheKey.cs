@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Raylib_cs;
 using Tessaroo.Engine.Scenes;
@@ -15,7 +14,7 @@ namespace Tessaroo.Desktop.Caching;
 /// </summary>
 internal sealed class CacheKey : IDisposable
 {
-    private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    private readonly ContentHash hash = new();
 
     /// <summary>A key for <paramref name="kind"/> made by this build of the game.</summary>
     public CacheKey(string kind)
@@ -25,7 +24,7 @@ internal sealed class CacheKey : IDisposable
         foreach (var type in new[] { typeof(CacheKey), typeof(TessarooGame), typeof(Node), typeof(Raylib) })
         {
             type.Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(id);
-            hash.AppendData(id);
+            hash.Append(id);
         }
         Add(RuntimeInformation.FrameworkDescription);
         Add(RuntimeInformation.ProcessArchitecture.ToString());
@@ -34,7 +33,7 @@ internal sealed class CacheKey : IDisposable
     public CacheKey Add(string text)
     {
         Add(Encoding.UTF8.GetByteCount(text));
-        hash.AppendData(Encoding.UTF8.GetBytes(text));
+        hash.Append(Encoding.UTF8.GetBytes(text));
         return this;
     }
 
@@ -42,19 +41,26 @@ internal sealed class CacheKey : IDisposable
     {
         Span<byte> bytes = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        hash.AppendData(bytes);
+        hash.Append(bytes);
         return this;
     }
 
     public CacheKey Add(ReadOnlySpan<byte> data)
     {
         Add(data.Length);
-        hash.AppendData(data);
+        hash.Append(data);
         return this;
     }
 
     /// <summary>The 32 bytes of the key.</summary>
-    public byte[] Finish() => hash.GetHashAndReset();
+    public byte[] Finish()
+    {
+        var key = new byte[ContentHash.Size];
+        hash.Finish(key);
+        return key;
+    }
 
-    public void Dispose() => hash.Dispose();
+    public void Dispose()
+    {
+    }
 }

@@ -33,7 +33,7 @@ internal static class FontCache
     public static byte[] KeyFor(byte[] data, int size, int[] codepoints, int padding)
     {
         using var key = new CacheKey("font");
-        key.Add(System.Security.Cryptography.SHA256.HashData(data)).Add(size).Add(padding).Add(codepoints.Length);
+        key.Add(ContentHash.Of(data)).Add(size).Add(padding).Add(codepoints.Length);
         foreach (int c in codepoints) key.Add(c);
         return key.Finish();
     }

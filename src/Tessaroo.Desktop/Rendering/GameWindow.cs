@@ -182,12 +182,9 @@ public static class GameWindow
             Raylib.ClearBackground(Color.Black);
             host.Renderer.Draw(game.Scene.Root, host.Viewport);
             bool stop = capture.AfterDraw(++frame, host.Renderer);
-            if (frameTimes != null)
-            {
-                long cpu = cpuBefore < 0 ? -1 : ThreadCpuTime.Nanoseconds() - cpuBefore;
-                frameTimes.Add(new FrameTimes.Frame(frame, Stopwatch.GetTimestamp() - began,
-                    (int)JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, GC.CollectionCount(0) - collectionsBefore, cpu));
-            }
+            // The frame's own work ends here; the wait for the display in EndDrawing is not counted.
+            long drawn = Stopwatch.GetTimestamp() - began;
+            long drawnCpu = frameTimes == null || cpuBefore < 0 ? -1 : ThreadCpuTime.Nanoseconds() - cpuBefore;
             Raylib.EndDrawing();
             game.EndFrame();
             if (frame == 1 && reportStartup) ReportFirstFrame();
@@ -198,14 +195,22 @@ public static class GameWindow
             }
             // Once the first frames are out, the sounds made and the warm-up game played (or given up on).
             bool warm = warmUp == null || !warmUp.IsAlive || frame >= WarmUpPatienceFrames;
+            long tidy = 0, tidyCpu = 0;
             if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsMade) && warm)
             {
                 tidied = true;
                 long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+                long tidyBegan = Stopwatch.GetTimestamp(), tidyCpuBegan = ThreadCpuTime.Nanoseconds();
                 StartupTidy.Run();
+                // The tidy holds up this frame's successor as much as any work of the frame: it counts in the frame.
+                tidy = Stopwatch.GetTimestamp() - tidyBegan;
+                tidyCpu = ThreadCpuTime.Nanoseconds() - tidyCpuBegan;
                 StartupPhases.Mark(FormattableString.Invariant(
                     $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
             }
+            frameTimes?.Add(new FrameTimes.Frame(frame, drawn + tidy,
+                (int)JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, GC.CollectionCount(0) - collectionsBefore,
+                drawnCpu < 0 ? -1 : drawnCpu + tidyCpu));
             if (stop || afterFrame?.Invoke(game) == true) break;
             // The game-over screen of the last game played by itself stays up a while, then the game quits.
             if (pilot is { Finished: true } && ++afterPilot > PilotQuitFrames) break;
@@ -255,7 +260,6 @@ public static class GameWindow
         {
             Name = "warm-up",
             IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
         };
         thread.Start();
         return thread;

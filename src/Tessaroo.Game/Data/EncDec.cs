@@ -13,7 +13,7 @@ namespace Tessaroo.Game.Data;
 public sealed class EncDec
 {
     private readonly byte[] key;
-    private Aes? aes;
+    private readonly Aes128Cbc cipher;
     private byte[] sealedBytes = [];
     private char[] base64 = [];
 
@@ -22,24 +22,20 @@ public sealed class EncDec
         key = new byte[16];
         var bytes = Encoding.UTF8.GetBytes(keyText ?? string.Empty);
         Array.Copy(bytes, key, Math.Min(bytes.Length, 16));
+        cipher = new Aes128Cbc(key);
     }
 
     /// <summary>The 16 key bytes (also the IV) as lower-case hex, for tools.</summary>
     public string KeyHex => Convert.ToHexStringLower(key);
 
-    public string Encrypt(string text)
-    {
-        var plain = Encoding.UTF8.GetBytes(text ?? string.Empty);
-        return Convert.ToBase64String(Cipher.EncryptCbc(plain, key, PaddingMode.PKCS7));
-    }
+    public string Encrypt(string text) => Encrypt(Encoding.UTF8.GetBytes(text ?? string.Empty));
 
     /// <summary>Enciphers the UTF-8 text <paramref name="utf8"/>; the same as <see cref="Encrypt(string)"/> of that text.</summary>
     public string Encrypt(ReadOnlySpan<byte> utf8)
     {
-        var cipher = Cipher;
-        int length = cipher.GetCiphertextLengthCbc(utf8.Length, PaddingMode.PKCS7);
+        int length = Aes128Cbc.CipherLength(utf8.Length);
         if (sealedBytes.Length < length) sealedBytes = new byte[length];
-        int written = cipher.EncryptCbc(utf8, key, sealedBytes, PaddingMode.PKCS7);
+        int written = cipher.Encrypt(utf8, key, sealedBytes);
         int chars = (written + 2) / 3 * 4;
         if (base64.Length < chars) base64 = new char[chars];
         _ = Convert.TryToBase64Chars(sealedBytes.AsSpan(0, written), base64, out int n);
@@ -49,22 +45,13 @@ public sealed class EncDec
     /// <summary>Deciphers Base64 text; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> when it is not a valid cipher text.</summary>
     public string Decrypt(string text)
     {
-        var cipher = Convert.FromBase64String(text ?? string.Empty);
-        return Encoding.UTF8.GetString(Cipher.DecryptCbc(cipher, key, PaddingMode.PKCS7));
+        var sealedText = Convert.FromBase64String(text ?? string.Empty);
+        var plain = new byte[sealedText.Length];
+        int n = cipher.Decrypt(sealedText, key, plain);
+        return Encoding.UTF8.GetString(plain, 0, n);
     }
 
     public string Encrypt2(string text) => Encrypt(text);
 
     public string Decrypt2(string text) => Decrypt(text);
-
-    private Aes Cipher
-    {
-        get
-        {
-            if (aes != null) return aes;
-            aes = Aes.Create();
-            aes.Key = key;
-            return aes;
-        }
-    }
 }

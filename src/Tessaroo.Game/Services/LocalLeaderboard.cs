@@ -50,11 +50,18 @@ public static class LocalLeaderboard
     {
         ArgumentNullException.ThrowIfNull(board);
         var list = new List<LeaderboardEntry>(board.Count + 1);
-        list.AddRange(board);
-        if (entry != null) list.Add(entry);
-        // A stable sort: an equal score keeps its earlier place.
-        var sorted = list.Select((e, i) => (e, i)).OrderByDescending(x => x.e.Score).ThenBy(x => x.i).Select(x => x.e).Take(Size).ToList();
-        return sorted;
+        // Each entry goes after every one with a score as high or higher: a stable sort, highest first.
+        foreach (var e in board) InsertInPlace(list, e);
+        if (entry != null) InsertInPlace(list, entry);
+        if (list.Count > Size) list.RemoveRange(Size, list.Count - Size);
+        return list;
+    }
+
+    private static void InsertInPlace(List<LeaderboardEntry> list, LeaderboardEntry entry)
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Score < entry.Score) at--;
+        list.Insert(at, entry);
     }
 
     /// <summary>The stored text of <paramref name="board"/>.</summary>
