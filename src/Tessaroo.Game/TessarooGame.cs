@@ -211,8 +211,10 @@ public sealed class TessarooGame
         Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
         // The fish list decides when a fish joins the collection; without one no fish ever joins.
         var fishList = Options.FishList ?? (Assets.Exists(FishListLoader.AssetName) ? FishListLoader.Load(Assets) : null);
-        if (fishList != null) Scene.Root.AddChild(new LevelManager(fishList));
+        var levelTable = Options.LevelTable ?? (Assets.Exists(LevelTableLoader.AssetName) ? LevelTableLoader.Load(Assets, Cipher) : null);
+        if (fishList != null) Scene.Root.AddChild(new LevelManager(fishList, levelTable));
         Scene.Root.AddChild(new InputManager());
+        Scene.Root.AddChild(new AidShortcuts());
         Scene.Root.AddChild(new GameController(Options.Quit ?? (() => QuitRequested = true), Options.IsInternetAvailable ?? (() => false)));
         var canvas = Scene.Root.AddChild(new Node("UICanvas") { Size = Scene.CanvasSize });
         Stack = Scene.Root.AddChild(new StackManager(canvas));
@@ -236,6 +238,9 @@ public sealed class TessarooGame
         shop.ShowRewardedAd = granted => Context.Ads?.ShowRewardedAd(granted);
         Stack.shopScreen = shop;
         Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
+        var reward = Stack.AddFixed(new Reward(), StackManager.RewardName);
+        Stack.BackActions[StackManager.RewardName] = reward.RewardBack;
+        Stack.reward = reward;
         Scene.Root.AddChild(new EffectManager());
         // The saving notice stays above every screen.
         SaveNotice.SetAsLastSibling();
@@ -314,6 +319,9 @@ public sealed class TessarooGame
 
     /// <summary>The device's back key was pressed; the game reacts on its next frame.</summary>
     public void PressBackKey() => Context.Input?.RaiseBackButton();
+
+    /// <summary>The key of an aid's shortcut was pressed (R, K, U on the desktop); the game reacts on its next frame.</summary>
+    public void PressShortcut(AidShortcut shortcut) => Context.Single<AidShortcuts>()?.Press(shortcut);
 
     /// <summary>
     /// Ends the game as an app that is closed: the open screens close first (the play controller writes

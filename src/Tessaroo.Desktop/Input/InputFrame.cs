@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Tessaroo.Desktop.Input;
 
 /// <summary>What the window reported during one frame: keys pressed and button events in the order they
-/// happened, and where the pointer is now (window pixels). One instance is filled again each frame.</summary>
+/// happened, the wheel's turn, and where the pointer is now (window pixels) and whether it is over the
+/// window. One instance is filled again each frame.</summary>
 internal sealed class InputFrame
 {
     public List<KeyboardKey> KeysPressed { get; } = [];
@@ -13,9 +14,16 @@ internal sealed class InputFrame
 
     public Vector2 Pointer { get; set; }
 
+    /// <summary>The wheel's turn in notches (fractions from smooth wheels and touch pads); positive away from the player.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>Whether the pointer is over the window.</summary>
+    public bool PointerInWindow { get; set; } = true;
+
     public void Clear()
     {
         KeysPressed.Clear();
         Buttons.Clear();
+        Wheel = 0;
     }
 }

@@ -5,7 +5,7 @@ namespace Tessaroo.Desktop.Input;
 
 /// <summary>
 /// Reads what the open window reported in the last frame. Keys come from Raylib's queue of pressed
-/// keys, which keeps a tap that began and ended within the frame. Mouse buttons come from
+/// keys, which keeps a tap that began and ended within the frame; the wheel from Raylib's sum of the frame. Mouse buttons come from
 /// <see cref="MouseButtonHook"/>, which hears every press and release; where it cannot be installed,
 /// from Raylib's button state at the end of each frame, which misses a click shorter than a frame.
 /// </summary>
@@ -31,12 +31,15 @@ internal sealed class WindowInputSource : IDisposable
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) frame.KeysPressed.Add((KeyboardKey)key);
         var pointer = Raylib.GetMousePosition();
         frame.Pointer = pointer;
+        frame.Wheel = Raylib.GetMouseWheelMove();
+        frame.PointerInWindow = Raylib.IsCursorOnScreen();
         if (hook != null)
         {
             hook.TakeEvents(frame.Buttons);
             return;
         }
         Poll(MouseButton.Left, pointer, frame.Buttons);
+        Poll(MouseButton.Right, pointer, frame.Buttons);
         Poll(MouseButton.Side, pointer, frame.Buttons);
     }
 

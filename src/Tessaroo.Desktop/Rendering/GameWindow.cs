@@ -159,7 +159,7 @@ public static class GameWindow
         bool reportStartup = timing == "1";
         var frameTimes = timing == "frames" ? new FrameTimes() : null;
         var pause = new PauseTracker(game.SetApplicationPaused);
-        var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen);
+        var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen, game.PressShortcut);
         var pilot = AutoPilotFromEnvironment(game);
         using var warming = new CancellationTokenSource();
         Thread? warmUp = null;

@@ -11,11 +11,14 @@ namespace Tessaroo.Engine.Input;
 /// Events are queued by the host and delivered at the start of the next frame. While
 /// <see cref="Enabled"/> is false no press is accepted; a press already held goes on to its release.
 /// A press whose node is hidden or destroyed ends quietly, with no further events.
+/// Moves while nothing is pressed are hover: <see cref="Hovered"/> follows the topmost blocking node
+/// under the pointer. A second-button click and wheel notches go to the topmost node under the pointer
+/// when it is an <see cref="ISecondaryPointerHandler"/>, unless switched off or a press is held.
 /// </summary>
 public sealed class PointerRouter
 {
     private readonly Scene scene;
-    private readonly Queue<(PointerPhase Phase, Vector2 Position)> queue = new();
+    private readonly Queue<(PointerPhase Phase, Vector2 Position, int Notches)> queue = new();
     private Node? pressed;
     private Vector2 pressPosition;
     private bool dragging;
@@ -31,6 +34,9 @@ public sealed class PointerRouter
         Down,
         Move,
         Up,
+        Leave,
+        SecondaryClick,
+        Scroll,
     }
 
     /// <summary>Creates the router of <paramref name="scene"/>.</summary>
@@ -54,26 +60,51 @@ public sealed class PointerRouter
     /// <summary>The last known pointer position in layout units.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>
+    /// The topmost shown blocking node under the pointer while nothing is pressed, as of the last move or
+    /// release; none while a press is held, after the pointer left the window, or over nothing. A node
+    /// hidden since is still named here: ask it whether it is shown.
+    /// </summary>
+    public Node? Hovered { get; private set; }
+
+    /// <summary>Counts the presses delivered so far, taken or not, so an observer that looks once a frame
+    /// can tell a press came and went in between.</summary>
+    public int Presses { get; private set; }
+
     /// <summary>Queues a press at <paramref name="position"/> (layout units).</summary>
-    public void PointerDown(Vector2 position) => queue.Enqueue((PointerPhase.Down, position));
+    public void PointerDown(Vector2 position) => queue.Enqueue((PointerPhase.Down, position, 0));
 
     /// <summary>Queues a move to <paramref name="position"/> (layout units).</summary>
-    public void PointerMove(Vector2 position) => queue.Enqueue((PointerPhase.Move, position));
+    public void PointerMove(Vector2 position) => queue.Enqueue((PointerPhase.Move, position, 0));
 
     /// <summary>Queues a release at <paramref name="position"/> (layout units).</summary>
-    public void PointerUp(Vector2 position) => queue.Enqueue((PointerPhase.Up, position));
+    public void PointerUp(Vector2 position) => queue.Enqueue((PointerPhase.Up, position, 0));
+
+    /// <summary>Queues the pointer leaving the window: nothing is hovered until it moves again.</summary>
+    public void PointerLeave() => queue.Enqueue((PointerPhase.Leave, Position, 0));
+
+    /// <summary>Queues a click of the second button at <paramref name="position"/> (layout units).</summary>
+    public void SecondaryClick(Vector2 position) => queue.Enqueue((PointerPhase.SecondaryClick, position, 0));
+
+    /// <summary>Queues <paramref name="notches"/> whole wheel notches at <paramref name="position"/> (layout units).</summary>
+    public void Scroll(Vector2 position, int notches)
+    {
+        if (notches != 0) queue.Enqueue((PointerPhase.Scroll, position, notches));
+    }
 
     /// <summary>Delivers the queued events; called by the scene at the start of a frame.</summary>
     public void Dispatch()
     {
         while (queue.Count > 0)
         {
-            var (phase, pos) = queue.Dequeue();
-            Position = pos;
+            var (phase, pos, notches) = queue.Dequeue();
+            if (phase != PointerPhase.Leave) Position = pos;
             if (pressed != null && !pressed.ActiveInHierarchy) pressed = null;
             switch (phase)
             {
                 case PointerPhase.Down:
+                    Presses++;
+                    Hovered = null;
                     if (pressed != null) Release(pos, cancelled: true);
                     if (!Enabled) break;
                     var hit = HitTest(pos);
@@ -86,6 +117,7 @@ public sealed class PointerRouter
                     }
                     break;
                 case PointerPhase.Move:
+                    if (pressed == null) Hovered = HitTest(pos);
                     if (pressed is IPointerHandler m)
                     {
                         var node = pressed;
@@ -102,6 +134,20 @@ public sealed class PointerRouter
                     break;
                 case PointerPhase.Up:
                     Release(pos, cancelled: false);
+                    Hovered = HitTest(pos);
+                    break;
+                case PointerPhase.Leave:
+                    Hovered = null;
+                    break;
+                case PointerPhase.SecondaryClick:
+                case PointerPhase.Scroll:
+                    if (!Enabled || pressed != null) break;
+                    if (HitTest(pos) is { } target and ISecondaryPointerHandler secondary)
+                    {
+                        var e = new PointerEvent(pos, pos, target);
+                        if (phase == PointerPhase.Scroll) secondary.OnScroll(e, notches);
+                        else secondary.OnSecondaryClick(e);
+                    }
                     break;
             }
         }

@@ -23,13 +23,16 @@ public interface IShapeTouchHandler
     void OnDrag(PointerEvent e);
 
     void OnPointerUp(PointerEvent e);
+
+    /// <summary>A quarter turn asked for without a press (the mouse's second button or a wheel notch over the slot).</summary>
+    void OnTurnAsked(ShapeContainer shapeContainer);
 }
 
 /// <summary>
 /// A shape slot (the three offer slots and the keep slot): the shape it holds, the rotate icon that
 /// turns endlessly while the slot is shown, and the rotation-count badge.
 /// </summary>
-public sealed class ShapeContainer : Node, IPointerHandler
+public sealed class ShapeContainer : Node, IPointerHandler, ISecondaryPointerHandler
 {
     public IShapeSpawner? Spawn;
 
@@ -119,6 +122,14 @@ public sealed class ShapeContainer : Node, IPointerHandler
     void IPointerHandler.OnDrag(PointerEvent e) => Touch?.OnDrag(e);
 
     void IPointerHandler.OnPointerUp(PointerEvent e) => Touch?.OnPointerUp(e);
+
+    void ISecondaryPointerHandler.OnSecondaryClick(PointerEvent e) => Touch?.OnTurnAsked(this);
+
+    /// <summary>Each notch asks for one quarter turn; a turn still running refuses the ones after it.</summary>
+    void ISecondaryPointerHandler.OnScroll(PointerEvent e, int notches)
+    {
+        for (int i = Math.Abs(notches); i > 0; i--) Touch?.OnTurnAsked(this);
+    }
 
     /// <summary>The icon turns 360° every 2 s, each turn continuing from the last, while the slot is shown.</summary>
     protected override void OnEnabled()

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Services;
 using Tessaroo.Game.UI;
+using Tessaroo.Game.UI.Localization;
 
 namespace Tessaroo.Game.Play;
 
@@ -22,6 +25,34 @@ public sealed class EffectManager : Manager<EffectManager>
         : base(nameof(EffectManager))
     {
         levelUp = AddChild(new ParticleBurst("levelUp", "fx/sparkle", new Vector2(360, 360), 1.2f) { LocalPosition = PlayScreen.BoardCentre });
+        levelUpText = AddChild(new Label("txtLevelUp", "Level Up!", 84)
+        {
+            LocalPosition = PlayScreen.BoardCentre + new Vector3(0, 60, 0),
+            Color = new Color4(1f, 0.86f, 0.3f, 1),
+            Outline = new Color4(0.25f, 0.08f, 0.02f, 1),
+        });
+        TextTag.Attach(levelUpText, TextTags.LevelUp);
+        levelUpText.SetActive(false);
+    }
+
+    /// <summary>"Level Up!" over the board while the display runs.</summary>
+    public Label levelUpText { get; }
+
+    private Sequence? textMotion;
+
+    // The words grow in with a little overshoot, hold, and fade before the display ends.
+    private void ShowLevelUpText()
+    {
+        textMotion?.Kill();
+        levelUpText.SetActive(true);
+        levelUpText.SetAsLastSibling();
+        levelUpText.Alpha = 1;
+        levelUpText.LocalScale = new Vector3(0.3f, 0.3f, 1);
+        var seq = textMotion = levelUpText.CreateSequence();
+        seq.Append(levelUpText.ScaleTo(1, 0.35f).SetEase(Ease.OutBack));
+        seq.AppendInterval(0.75);
+        seq.Append(levelUpText.FadeTo(0, 0.35f));
+        seq.AppendCallback(() => levelUpText.SetActive(false));
     }
 
     /// <summary>The level-up particles.</summary>
@@ -42,6 +73,7 @@ public sealed class EffectManager : Manager<EffectManager>
         context.Effects.s_LevelUp = true;
         levelUp.SetAsLastSibling();
         levelUp.Play();
+        ShowLevelUpText();
         context.Sound.Play(SndIds.level_up);
         Invoke(LevelUpSeconds, EndLevelup);
     }
@@ -51,11 +83,9 @@ public sealed class EffectManager : Manager<EffectManager>
         var context = this.Context();
         if (context == null) return;
         var stack = context.Stack;
-        bool rotationUnlocked = context.Data?.gameData is { isRotationItemLocked: false };
-        if (stack is { rewardFlag: true, reward: { } reward } && rotationUnlocked)
+        if (stack?.CanOfferReward() == true)
         {
-            stack.rewardIndex = RewardIndexLevelUp;
-            reward.Activate(true);
+            stack.OpenReward(RewardIndexLevelUp);
         }
         else
         {

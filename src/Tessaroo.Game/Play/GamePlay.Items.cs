@@ -129,6 +129,9 @@ public sealed partial class GamePlay
         return kept;
     }
 
+    /// <summary>A fish from the level gauge is on its way to a cell (the turn is not settled until it has landed and been saved).</summary>
+    public bool fishInFlight { get; set; }
+
     /// <summary>
     /// A cell to receive a fish: a random filled cell with no item and no fish on it; without one, a
     /// random such empty cell; without either, any cell of the board.

@@ -39,9 +39,9 @@ public sealed partial class GamePlay : IKeepHint
         if (!isKeepLocked && KeepKeys != shownKeys) RefreshKeepKeyItemText();
     }
 
-    private bool KeepLocked => this.Context()?.Data?.gameData.isKeepLocked ?? true;
+    internal bool KeepLocked => this.Context()?.Data?.gameData.isKeepLocked ?? true;
 
-    private int KeepKeys => this.Context()?.Data?.GetKeepKeyItemCount() ?? 0;
+    internal int KeepKeys => this.Context()?.Data?.GetKeepKeyItemCount() ?? 0;
 
     /// <summary>The keep slot's badges as play starts: the lock while locked, else the key and its count.</summary>
     private void ShowKeepLooks()
@@ -159,14 +159,16 @@ public sealed partial class GamePlay : IKeepHint
     private void HideKeepHighlight() => Spawner?.shapeKeepOn?.SetActive(false);
 
     /// <summary>
-    /// A dragged offer shape let go over the keep slot is parked there with its turn count: one key is
-    /// spent (none while the keep guide is up, which parking closes), and the board settles as after a
-    /// drop, dealing anew when the offer is empty. Returns the slot the shape now goes home to.
+    /// A dragged offer shape let go over the keep slot, or any held one with <paramref name="byKey"/>, is
+    /// parked there with its turn count: one key is spent (none while the keep guide is up, which parking
+    /// closes), and the board settles as after a drop, dealing anew when the offer is empty. Returns the
+    /// slot the shape now goes home to.
     /// </summary>
-    private ShapeContainer Park(ShapeContainer origin, ShapeInfo shape)
+    private ShapeContainer Park(ShapeContainer origin, ShapeInfo shape, bool byKey)
     {
         var keep = ShapeKeep;
-        if (keep == null || Spawner == null || !isDragging || ReferenceEquals(origin, keep) || !Spawner.CheckRectCollider(shape)) return origin;
+        if (keep == null || Spawner == null || ReferenceEquals(origin, keep)) return origin;
+        if (byKey ? !Spawner.KeepTakesShape() : (!isDragging || !Spawner.CheckRectCollider(shape))) return origin;
         HideKeepHighlight();
         origin.Shape_Info = null;
         keep.Rot_Count = origin.Rot_Count;

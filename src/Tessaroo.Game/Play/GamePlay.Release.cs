@@ -42,11 +42,7 @@ public sealed partial class GamePlay
         HideKeepHighlight();
         if (highlightingBlocks.Count == 0)
         {
-            slot = Park(slot, shape);
-            ReturnToSlot(slot, shape, releasesPlacing: true);
-            this.Context()?.Sound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
-            hintShapeBlock.HideHintBlock(false);
-            slot.DragEndRotateShow();
+            SendHome(Park(slot, shape, byKey: false), shape);
         }
         else
         {
@@ -97,6 +93,15 @@ public sealed partial class GamePlay
     {
         ShapeRotateTapped?.Invoke(slot, shape);
         Spawner?.RotateShape(slot, shape);
+    }
+
+    /// <summary>A shape let go with no landing goes to its slot, the keep slot when it was parked there, with the sound of either.</summary>
+    private void SendHome(ShapeContainer slot, ShapeInfo shape)
+    {
+        ReturnToSlot(slot, shape, releasesPlacing: true);
+        this.Context()?.Sound.Play(ReferenceEquals(slot, ShapeKeep) ? "box_in" : "blockwrong");
+        hintShapeBlock.HideHintBlock(false);
+        slot.DragEndRotateShow();
     }
 
     /// <summary>Moves and scales the shape back to its slot in 0.3 s; each animation counts down the slot's

@@ -18,7 +18,7 @@ public sealed partial class GamePlay
         {
             if (blockGrid.Count == 0 || hideBlockCount > 0) return false;
             if (this.Context() is not { } context || context.sClearActionCount != 0 || context.Effects.AnyDisplay) return false;
-            if (isRescueRunning) return false;
+            if (isRescueRunning || fishInFlight) return false;
             if (currentShape != null || isBlockActionPlace || isTurnSettling) return false;
             if (ShapeKeep != null && SlotBusy(ShapeKeep)) return false;
             bool offered = false;

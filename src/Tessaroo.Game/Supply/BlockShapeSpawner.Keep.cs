@@ -23,10 +23,7 @@ public sealed partial class BlockShapeSpawner
     /// </summary>
     public bool CheckRectCollider(ShapeInfo info)
     {
-        if (ShapeKeep == null || ShapeKeep.Shape_Info != null) return false;
-        var data = this.Context()?.Data;
-        if (data == null || data.gameData.isKeepLocked || data.GetKeepKeyItemCount() <= 0) return false;
-        if (gamePlay?.Guides?.IsBlock3x3GuideShown() == true) return false;
+        if (!KeepTakesShape()) return false;
         foreach (var box in info.shape_collider)
         {
             TempT.Position = info.Position;
@@ -35,5 +32,14 @@ public sealed partial class BlockShapeSpawner
             if (rect.Overlaps(ShapeKeepRect)) return true;
         }
         return false;
+    }
+
+    /// <summary>Whether the keep slot would take a shape now, wherever it is: free and unlocked, a key left, the 3 × 3 guide not up.</summary>
+    public bool KeepTakesShape()
+    {
+        if (ShapeKeep == null || ShapeKeep.Shape_Info != null) return false;
+        var data = this.Context()?.Data;
+        if (data == null || data.gameData.isKeepLocked || data.GetKeepKeyItemCount() <= 0) return false;
+        return gamePlay?.Guides?.IsBlock3x3GuideShown() != true;
     }
 }

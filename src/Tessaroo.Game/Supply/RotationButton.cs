@@ -174,6 +174,17 @@ public sealed class RotationButton : Button
 
     public Label GetText() => txtRotationItemCount;
 
+    /// <summary>While set, reward items flying in show the count as they land, and the button does not follow the record by itself.</summary>
+    public bool CountHeld { get; set; }
+
+    /// <summary>Shows <paramref name="count"/> in the count label, its badge up and the advertisement badge down, whatever the record holds.</summary>
+    public void ShowCount(int count)
+    {
+        txtRotationItemCount.Text = count.ToString("N0", CultureInfo.InvariantCulture);
+        countBadge.SetActive(true);
+        StopAdBadge();
+    }
+
     private static (int, bool, int) Shown(Data.GameDataManager? data) =>
         data == null ? (0, true, 0) : (data.GetRotationItemCount(), data.gameData.isRotationItemLocked, data.gameData.showRoateAdCount);
 
@@ -181,7 +192,7 @@ public sealed class RotationButton : Button
     protected override void OnUpdate()
     {
         // The rotation guide shows its own grant when the icon has landed.
-        if (Shown(this.Context()?.Data) == shown || Play?.Guides?.IsRotationGuideShown() == true) return;
+        if (CountHeld || Shown(this.Context()?.Data) == shown || Play?.Guides?.IsRotationGuideShown() == true) return;
         if (Play != null) Play.RefreshRotationItemText();
         else RefreshItemCountText();
     }

@@ -123,11 +123,9 @@ public sealed class NewFish : Node
         var context = this.Context();
         if (context == null) return;
         var stack = context.Stack;
-        bool rotationUnlocked = context.Data?.gameData is { isRotationItemLocked: false };
-        if (stack is { rewardFlag: true, reward: { } reward } && rotationUnlocked)
+        if (stack?.CanOfferReward() == true)
         {
-            stack.rewardIndex = RewardIndexNewFish;
-            reward.Activate(true);
+            stack.OpenReward(RewardIndexNewFish);
         }
         else
         {

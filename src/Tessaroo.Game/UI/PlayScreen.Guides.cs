@@ -26,7 +26,7 @@ public sealed partial class PlayScreen : IAidGuides
     {
         var data = this.Context()?.Data;
         if (data == null || !data.gameData.isRotationItemLocked || IsRotationGuideShown()) return false;
-        rotationGuide ??= AddChild(new RotationGuide(this));
+        rotationGuide ??= Guides.AddChild(new RotationGuide(this));
         rotationGuide.Show();
         return true;
     }
@@ -36,7 +36,7 @@ public sealed partial class PlayScreen : IAidGuides
     {
         var data = this.Context()?.Data;
         if (data == null || !data.gameData.isKeepLocked || IsKeepGuideShown()) return false;
-        keepGuide ??= AddChild(new KeepGuide(this));
+        keepGuide ??= Guides.AddChild(new KeepGuide(this));
         keepGuide.Show();
         return true;
     }

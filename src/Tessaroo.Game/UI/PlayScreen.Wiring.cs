@@ -19,6 +19,19 @@ public sealed partial class PlayScreen
         Spawner.SetMusicPitch = game.Context.Sound.SetMusicPitch;
         Play.Store = game.Store;
         AttachScoring(game, sessions);
+        AttachLevelGauge(game);
+    }
+
+    /// <summary>The level gauge of the endless boards, fed by the score keeper; only with a level table.</summary>
+    public LevelGauge? LevelGauge { get; private set; }
+
+    private void AttachLevelGauge(TessarooGame game)
+    {
+        if (game.Context.Levels?.levelTable == null || Score is not { } score) return;
+        var gauge = TopPanel.AddChild(new LevelGauge(this) { LocalPosition = LevelGaugeAt, ScoreSource = () => score.Score });
+        gauge.itemMoving = EffectLayer.AddChild(new ItemMoving(Play));
+        score.levelGauge = gauge;
+        LevelGauge = gauge;
     }
 
     private void AttachScoring(TessarooGame game, ISessionStore sessionStore)
@@ -39,6 +52,7 @@ public sealed partial class PlayScreen
         var banner = EffectLayer.AddChild(new RecordBanner { LocalPosition = new Vector3(0, 300, 0) });
         banner.recordBreaking.Size = new Vector2(480, 140);
         Play.UseRecordBanner(banner, sound.Play);
+        AttachRewardOffer(banner, game.Stack);
         Generator.AddRestoredScore = stored => score.AddScore(stored, false, 0, false, false, false);
         Score = score;
         Play.Score = score;

@@ -75,7 +75,14 @@ public sealed partial class PlayScreen : Node
         BuildUndoAndBlock3x3();
         BuildAidControls();
         BuildGuides();
+        BuildTooltips();
     }
+
+    /// <summary>The top panel's centre; the level gauge hangs below it, over the board's top edge.</summary>
+    public const float TopPanelY = 545;
+
+    /// <summary>The level gauge's place in the top panel: between the panel's lower edge and the board's frame.</summary>
+    public static readonly Vector3 LevelGaugeAt = new(44, 436 - TopPanelY, 0);
 
     /// <summary>How far the top panel rises, and the bottom panel drops, when they leave at the end of a game.</summary>
     public const float TopPanelExitRise = 360;
@@ -140,8 +147,8 @@ public sealed partial class PlayScreen : Node
     {
         var panel = TopPanel = AddChild(new Image("topPanel", "ui/panel")
         {
-            Size = new Vector2(680, 170),
-            LocalPosition = new Vector3(0, 525, 0),
+            Size = new Vector2(680, 150),
+            LocalPosition = new Vector3(0, TopPanelY, 0),
             Color = new Color4(0.16f, 0.22f, 0.42f, 1),
         });
         score = panel.AddChild(new Label("txtScore", "0", 72) { LocalPosition = new Vector3(0, -10, 0) });

@@ -14,10 +14,12 @@ public sealed partial class TestGame
     /// <summary>
     /// A revealed classic board with the play catalogue, as <see cref="Playing"/>, on a progress record whose
     /// rotation aid and keep slot are unlocked (unless told otherwise) with <paramref name="rotations"/>
-    /// items and <paramref name="keys"/> keys. Advertisements come from <paramref name="ads"/> when given.
+    /// items and <paramref name="keys"/> keys; the undo aid is unlocked with <paramref name="undos"/> uses when
+    /// that is given. Advertisements come from <paramref name="ads"/> when given.
     /// </summary>
     public static TestGame WithAids(string[]? board = null, int[]? offer = null, int rotations = 5, int keys = 5,
-        bool rotationUnlocked = true, bool keepUnlocked = true, IAdNetwork? ads = null, MemoryStore? store = null, ShapeCatalog? catalog = null)
+        bool rotationUnlocked = true, bool keepUnlocked = true, IAdNetwork? ads = null, MemoryStore? store = null, ShapeCatalog? catalog = null,
+        int? undos = null)
     {
         var host = Unstarted(store ?? new MemoryStore(), catalog: catalog ?? Shapes.PlayCatalog(), ads: ads);
         host.Store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
@@ -27,6 +29,11 @@ public sealed partial class TestGame
         data.gameData.isKeepLocked = !keepUnlocked;
         data.AddRotaionItemCount(rotations);
         data.AddKeepKeyItemCount(keys);
+        if (undos is { } uses)
+        {
+            data.gameData.isUndoItemLocked = false;
+            data.AddUndoItemCount(uses);
+        }
         var screen = host.Game.OpenPlayScreen(new FakeSessionStore(), null);
         screen.Play.Score = host.Scores;
         host.RunUntilRevealed();

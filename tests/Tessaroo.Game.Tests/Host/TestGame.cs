@@ -62,7 +62,8 @@ public sealed partial class TestGame
 
     /// <summary>A host on <paramref name="store"/> (a later start finds what it holds) whose game has not started yet.</summary>
     public static TestGame Unstarted(MemoryStore store, Mode startBoard = Mode.ClassicMode, bool startNew = false,
-        ShapeCatalog? catalog = null, int seed = 7, bool showIntro = false, Tessaroo.Game.Services.IAdNetwork? ads = null, string? language = null)
+        ShapeCatalog? catalog = null, int seed = 7, bool showIntro = false, Tessaroo.Game.Services.IAdNetwork? ads = null, string? language = null,
+        Tessaroo.Game.Progress.LevelDataJson? levels = null)
     {
         var game = new TessarooGame(new GameOptions
         {
@@ -76,6 +77,7 @@ public sealed partial class TestGame
             Ads = ads,
             Language = language,
             FishList = ShippedFish,
+            LevelTable = levels,
         });
         return new TestGame(game, store);
     }

@@ -28,6 +28,23 @@ public class RotationKeepGuideTests
     [Theory]
     [InlineData(Aid.Rotation)]
     [InlineData(Aid.Keep)]
+    public void A_guide_and_its_text_draw_above_the_fish_on_the_cells(Aid aid)
+    {
+        var game = Locked();
+        game.Cell(9, 3).SetItem(Tessaroo.Game.Core.FISH_TYPE.BOMB_1);
+        Show(game, aid);
+        game.RunFor(3.2);
+
+        var fish = game.Cell(9, 3).fishItem!.noCanvasObject;
+        var guide = aid == Aid.Rotation ? (Tessaroo.Game.UI.Guides.BoxGuide)game.Screen.rotationGuide! : game.Screen.keepGuide!;
+        Assert.True(guide.infoText.ActiveInHierarchy);
+        Assert.True(guide.infoText.EffectiveSortingOrder > fish.EffectiveSortingOrder,
+            $"the guide's text is drawn at {guide.infoText.EffectiveSortingOrder}, under the fish at {fish.EffectiveSortingOrder}");
+    }
+
+    [Theory]
+    [InlineData(Aid.Rotation)]
+    [InlineData(Aid.Keep)]
     public void A_guide_unlocks_its_aid_at_once_and_gives_five_items_once(Aid aid)
     {
         var game = Locked();

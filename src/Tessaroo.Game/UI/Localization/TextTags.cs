@@ -17,6 +17,8 @@ public static class TextTags
     public const string LevelUp = "txt-level-up";
     public const string NewRecord = "txt-new-record";
     public const string NoThanks = "txt-no-thanks";
+    /// <summary>{0}: how many items the reward offer gives.</summary>
+    public const string RewardTimes = "txt-reward-times";
     public const string GameOver = "txt-game-over";
     public const string Replay = "txt-replay";
     public const string ShareButton = "txt-share-button";
@@ -79,6 +81,10 @@ public static class TextTags
     public const string ItemRotation = "txt-item-rotation";
     public const string ItemUndo = "txt-item-undo";
     public const string ItemKeep = "txt-item-keep";
+    /// <summary>The notes naming the aids beside their keys.</summary>
+    public const string TipRotation = "txt-tip-rotation";
+    public const string TipKeep = "txt-tip-keep";
+    public const string TipUndo = "txt-tip-undo";
 
     // The pause screen
     public const string Paused = "txt-paused";

@@ -180,6 +180,21 @@ public sealed partial class StackManager : Manager<StackManager>
         rewardFlag = true;
     }
 
+    /// <summary>Whether a reward offer may be made now: offers are on, the reward screen exists and the rotation aid is unlocked.</summary>
+    public bool CanOfferReward() => rewardFlag && reward != null && this.Context()?.Data?.gameData is { isRotationItemLocked: false };
+
+    /// <summary>Shows the reward offer for <paramref name="reason"/> (1 new best, 2 level up, 3 new fish); asked again while it is up, the new offer follows once it has closed.</summary>
+    public void OpenReward(int reason)
+    {
+        if (reward is Reward offer)
+        {
+            offer.Offer(reason);
+            return;
+        }
+        rewardIndex = reason;
+        reward?.Activate(true);
+    }
+
     private void Place(Node screen, string name)
     {
         screen.Name = name;

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tessaroo.Engine.Tweens;
+
+namespace Tessaroo.Game.UI;
+
+/// <summary>The bar's half-second slide to a new position, with the light sweeping along it and the glow.</summary>
+public sealed partial class LevelGauge
+{
+    public const float SlideSeconds = 0.5f;
+    public const float GlowSeconds = 0.3f;
+    public const float GlowAlpha = 0.5f;
+
+    /// <summary>Where the sweeping light ends, in the bar's own span (past its right end).</summary>
+    public const float LightEnd = 646;
+
+    private bool sliding;
+    private float slideT;
+    private float slideFrom;
+    private float slideDistance;
+    private float lightFrom;
+    private Sequence? glowFade;
+
+    /// <summary>Whether the bar is sliding.</summary>
+    public bool IsSliding => sliding;
+
+    /// <summary>Slides the bar from where it is to <paramref name="tofillAmount"/> (a slide position) in half a second.</summary>
+    public void MoveGauge(float tofillAmount)
+    {
+        slideT = 0;
+        lightFrom = 0;
+        slideFrom = GaugeX;
+        slideDistance = tofillAmount - slideFrom;
+        sliding = true;
+        lightTrans.SetActive(true);
+        PlaceLight(lightFrom);
+        glowFade?.Kill();
+        glow.Alpha = 0;
+        var seq = glowFade = glow.CreateSequence();
+        seq.Append(glow.FadeTo(GlowAlpha, GlowSeconds));
+        seq.Insert(GlowSeconds, glow.FadeTo(0, GlowSeconds));
+    }
+
+    private void StopSlide()
+    {
+        sliding = false;
+        lightTrans.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!sliding) return;
+        float dt = Scene?.Clock.DeltaTime ?? 0;
+        slideT = MathF.Min(slideT + dt, SlideSeconds);
+        float k = 2 * slideT;
+        SetBar(slideFrom + (slideDistance * k));
+        PlaceLight(lightFrom + ((LightEnd - lightFrom) * k));
+        if (slideT >= SlideSeconds) StopSlide();
+    }
+
+    /// <summary>Puts the light at <paramref name="x"/> along the bar (0 = its left end); it shows only over the filled part.</summary>
+    private void PlaceLight(float x)
+    {
+        float filled = lengthPos + GaugeX;
+        lightTrans.LocalPosition = new Vector3(BarLeft + x, 0, 0);
+        lightTrans.Alpha = x >= 0 && x <= filled ? 0.8f : 0;
+    }
+}
