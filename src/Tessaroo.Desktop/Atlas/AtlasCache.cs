@@ -13,7 +13,7 @@ internal static class AtlasCache
     public const string FileName = "atlas.bin";
 
     // An atlas is at most 4096 × 8192 pixels: far more than the catalogue needs, little enough to refuse a wild length.
-    private const long MaxBytes = 4096L * 8192 * 4 * 4 / 3 + 1024;
+    private const long MaxBytes = 4096L * 8192 * 4 + 1024;
 
     /// <summary>The atlas of <see cref="SpriteCatalog"/>, from <paramref name="folder"/> when it holds it, else painted (and then stored there).</summary>
     public static AtlasImage Get(string? folder)
@@ -59,7 +59,7 @@ internal static class AtlasCache
         {
             using var reader = new BinaryReader(new MemoryStream(contents.Description, writable: false));
             int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32(), count = reader.ReadInt32();
-            if (width is < 1 or > 4096 || height is < 1 or > 8192 || levels != MipImage.FullChain(width, height) || count < 0) return Drop(contents);
+            if (width is < 1 or > 4096 || height is < 1 or > 8192 || levels != 1 || count < 0) return Drop(contents);
             if (contents.Bulk.Length != MipImage.ChainBytes(width, height, 4, levels)) return Drop(contents);
             var regions = new List<KeyValuePair<string, SpriteRegion>>(count);
             for (int i = 0; i < count; i++)

@@ -25,11 +25,17 @@ internal sealed class AtlasImage : IDisposable
     /// <summary>Whether it was read from the cache rather than painted by this start.</summary>
     public bool FromCache { get; init; }
 
-    /// <summary>Makes the mipmaps of a painted sheet; the sheet itself is no longer needed afterwards.</summary>
+    /// <summary>
+    /// The atlas of a painted sheet, without mipmaps: in the default window its pictures are drawn at three
+    /// quarters of their size, the offered shapes at about three eighths, where filtering between four
+    /// pixels looks as smooth as between levels, and a chain of levels would cost a third more memory and
+    /// upload time.
+    /// The sheet itself is no longer needed afterwards.
+    /// </summary>
     public static AtlasImage From(SpriteSheet sheet)
     {
         ArgumentNullException.ThrowIfNull(sheet);
-        return new AtlasImage(sheet.Map, MipImage.Build(sheet.Rgba, sheet.Width, sheet.Height, 4));
+        return new AtlasImage(sheet.Map, MipImage.Build(sheet.Rgba, sheet.Width, sheet.Height, 4, levels: 1));
     }
 
     public void Dispose() => Pixels.Dispose();

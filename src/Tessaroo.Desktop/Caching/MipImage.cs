@@ -58,9 +58,12 @@ internal sealed class MipImage : IDisposable
     }
 
     /// <summary>Takes <paramref name="level0"/> and makes every smaller level from it, each pixel the rounded mean of the four below it.</summary>
-    public static MipImage Build(ReadOnlySpan<byte> level0, int width, int height, int bytesPerPixel)
+    public static MipImage Build(ReadOnlySpan<byte> level0, int width, int height, int bytesPerPixel) =>
+        Build(level0, width, height, bytesPerPixel, FullChain(width, height));
+
+    /// <summary>Takes <paramref name="level0"/> and makes the first <paramref name="levels"/> levels from it (one: the picture alone).</summary>
+    public static MipImage Build(ReadOnlySpan<byte> level0, int width, int height, int bytesPerPixel, int levels)
     {
-        int levels = FullChain(width, height);
         var buffer = new NativeBuffer(ChainBytes(width, height, bytesPerPixel, levels));
         try
         {

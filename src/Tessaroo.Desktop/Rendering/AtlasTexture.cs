@@ -17,7 +17,7 @@ internal sealed class AtlasTexture : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Uploads the atlas with its mipmaps and disposes its pixels; needs an open window.</summary>
+    /// <summary>Uploads the atlas and disposes its pixels; needs an open window.</summary>
     public static AtlasTexture Upload(AtlasImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
@@ -27,7 +27,7 @@ internal sealed class AtlasTexture : IDisposable
         }
     }
 
-    /// <summary>Uploads a picture with its mipmaps, filtered between levels; needs an open window.</summary>
+    /// <summary>Uploads a picture with its mipmaps, filtered between levels (between pixels when it has none); needs an open window.</summary>
     public static unsafe Texture2D Upload(MipImage pixels, PixelFormat format)
     {
         ArgumentNullException.ThrowIfNull(pixels);
@@ -41,7 +41,7 @@ internal sealed class AtlasTexture : IDisposable
         };
         var texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0) throw new InvalidOperationException("the graphics card took no texture");
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, pixels.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
 

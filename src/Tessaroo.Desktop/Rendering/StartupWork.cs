@@ -46,6 +46,8 @@ internal sealed class StartupWork : IDisposable
             StartupPhases.Mark(faces.Bold[0].FromCache ? "faces read from the cache" : "faces rasterized");
             return faces;
         });
+        // Beside the rest: the first frame's uncompiled code, run once while the window opens.
+        _ = Task.Run(FirstFramePrimer.Run);
         return new StartupWork(atlas, fonts, Task.Run(MouseButtonHook.Find));
     }
 
