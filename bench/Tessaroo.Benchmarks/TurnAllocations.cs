@@ -15,7 +15,7 @@ namespace Tessaroo.Benchmarks;
 /// game-over screen's replay button, in the same app, and its last turn is counted apart. After warming up
 /// it prints the bytes of a whole turn, of its first and last frame, of every frame between them, and of
 /// the frames after it, which should be none.
-/// <c>dotnet run -c Release --project bench/Tessaroo.Benchmarks -- turn-bytes [TURNS] [--frames]</c>.
+/// <c>dotnet run -c Release --project bench/Tessaroo.Benchmarks -- turn-bytes [TURNS] [--frames] [--types]</c>; <c>--types</c> adds what was allocated, by type.
 /// </summary>
 internal sealed class TurnAllocations
 {
@@ -32,6 +32,7 @@ internal sealed class TurnAllocations
     private long mark;
     private TurnPart current;
     private int seed = 1;
+    private int turnIndex;
     private int apps;
     private int games;
     private TessarooGame game = null!;
@@ -42,12 +43,16 @@ internal sealed class TurnAllocations
     {
         int turns = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 1000;
         bool printFrames = args.Contains("--frames");
+        using var types = args.Contains("--types") ? new AllocationTypes() : null;
         var run = new TurnAllocations();
         run.NewApp();
         // JIT, pools, kept animations and caches fill during the first turns.
         for (int i = 0; i < 100; i++) run.PlayOne(record: false, printFrames: false);
+        if (types != null) types.Recording = true;
         for (int i = 0; i < turns; i++) run.PlayOne(record: true, printFrames);
+        if (types != null) types.Recording = false;
         run.Report(turns);
+        types?.Report(turns);
         run.store.Dispose();
         return 0;
     }
@@ -74,6 +79,7 @@ internal sealed class TurnAllocations
             BeforeFrame = part =>
             {
                 current = part;
+                if (TurnFrameMarks.Log.IsEnabled()) TurnFrameMarks.Log.Frame(turnIndex, frames.Count);
                 mark = GC.GetAllocatedBytesForCurrentThread();
             },
             AfterFrame = () =>
@@ -91,6 +97,7 @@ internal sealed class TurnAllocations
     private void PlayOne(bool record, bool printFrames)
     {
         frames.Clear();
+        turnIndex++;
         bool played = player.PlayTurn();
         if (record) Record(played, printFrames);
         if (!played && !GameOverReplay.PlayAgain(game, player)) NewApp();
@@ -104,6 +111,7 @@ internal sealed class TurnAllocations
         // The turn's last frame is the one its settling ended in, with the save.
         int last = frames.FindIndex(first, f => f.Saved);
         if (last < 0 || last > settled) last = settled;
+        if (TurnFrameMarks.Log.IsEnabled()) TurnFrameMarks.Log.Turn(turnIndex, first, last);
         long total = 0;
         for (int i = first; i <= last; i++) total += frames[i].Bytes;
         if (!played || game.PlayScreen?.Play.noMoveLeft == true)

@@ -9,7 +9,7 @@ namespace Tessaroo.Engine.Tweens;
 /// </summary>
 public sealed class ShakeTween : OffsetPathTween
 {
-    private readonly Vector3 strength;
+    private Vector3 strength;
     private readonly float randomness;
     private readonly bool fadeOut;
     private readonly RandomSource? random;
@@ -22,6 +22,13 @@ public sealed class ShakeTween : OffsetPathTween
         this.randomness = Math.Clamp(randomness, 0, 180);
         this.fadeOut = fadeOut;
         this.random = random;
+    }
+
+    /// <summary>Plays the shake again from the start, <paramref name="newStrength"/> away this time, along a new path.</summary>
+    public void ReplayWith(Vector3 newStrength)
+    {
+        strength = newStrength;
+        Replay();
     }
 
     private protected override void BuildPath(Vector3[] offsets)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessaroo.Engine.Scenes;
 
 namespace Tessaroo.Engine.Tweens;
@@ -23,6 +24,14 @@ public static class TweenReplays
     {
         if (!IsReplayable(kept, node) || kept!.Duration != Math.Max(0, duration)) return false;
         kept.ReplayTo(end);
+        return true;
+    }
+
+    /// <summary>As <see cref="TryReplay"/>, shaking by <paramref name="strength"/> over <paramref name="duration"/> (a kept shake of another duration is not replayed).</summary>
+    public static bool TryReplayWith(this ShakeTween? kept, Node node, Vector3 strength, float duration)
+    {
+        if (!IsReplayable(kept, node) || kept!.Duration != Math.Max(0, duration)) return false;
+        kept.ReplayWith(strength);
         return true;
     }
 

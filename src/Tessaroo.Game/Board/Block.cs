@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroo.Engine.Scenes;
+using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 
@@ -45,6 +46,9 @@ public partial class Block : Recycler
     public readonly Image hintImage;
     public readonly Image templateBlockImg;
     public int blockID = -1;
+
+    /// <summary>The cell's last shake, kept to be played again by the next one.</summary>
+    internal ShakeTween? shake;
 
     public Block()
         : base(PoolName)

@@ -76,6 +76,8 @@ public sealed class Explosion : Recycler
     /// <summary>"Explosion " followed by the kind number.</summary>
     public static string PoolName(int number) => "Explosion " + number.ToString(CultureInfo.InvariantCulture);
 
+    private Tween? ringGrow, ringFade, flashGrow, flashFade;
+
     /// <summary>Stops and replays every part of the blast and goes back to the pool after its lifetime.</summary>
     public void Show()
     {
@@ -86,13 +88,14 @@ public sealed class Explosion : Recycler
         Scene?.Tweens.Kill(ring);
         ring.LocalScale = new Vector3(0.15f, 0.15f, 1);
         ring.Alpha = 1;
-        ring.ScaleTo(1, (float)Lifetime).SetEase(Ease.OutCubic);
-        ring.FadeTo(0, (float)Lifetime).SetEase(Ease.InQuad);
+        // The same four tweens every time: kept and played again rather than made anew.
+        if (!ringGrow.TryReplay(ring)) ringGrow = ring.ScaleTo(1, (float)Lifetime).SetEase(Ease.OutCubic);
+        if (!ringFade.TryReplay(ring)) ringFade = ring.FadeTo(0, (float)Lifetime).SetEase(Ease.InQuad);
         Scene?.Tweens.Kill(flash);
         flash.LocalScale = new Vector3(0.5f, 0.5f, 1);
         flash.Alpha = 1;
-        flash.ScaleTo(1.4f, (float)Lifetime * 0.6f).SetEase(Ease.OutQuad);
-        flash.FadeTo(0, (float)Lifetime * 0.6f).SetEase(Ease.InQuad);
+        if (!flashGrow.TryReplay(flash)) flashGrow = flash.ScaleTo(1.4f, (float)Lifetime * 0.6f).SetEase(Ease.OutQuad);
+        if (!flashFade.TryReplay(flash)) flashFade = flash.FadeTo(0, (float)Lifetime * 0.6f).SetEase(Ease.InQuad);
         Invoke(Lifetime, RecycleCall);
     }
 }

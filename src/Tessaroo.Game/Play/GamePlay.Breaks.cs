@@ -36,13 +36,20 @@ public sealed partial class GamePlay
     public List<Block> GetRhombusBlocksFromDistance(int X, int Y, int distance)
     {
         var ring = new List<Block>();
+        GetRhombusBlocksFromDistance(X, Y, distance, ring);
+        return ring;
+    }
+
+    /// <summary>As the other overload, into <paramref name="ring"/> (emptied first).</summary>
+    public void GetRhombusBlocksFromDistance(int X, int Y, int distance, List<Block> ring)
+    {
+        ring.Clear();
         for (int y = Y - distance; y <= Y + distance; y++)
         {
             int dx = distance - Math.Abs(y - Y);
             if (GetBlock(y, X - dx) is { } left) ring.Add(left);
             if (dx != 0 && GetBlock(y, X + dx) is { } right) ring.Add(right);
         }
-        return ring;
     }
 
     /// <summary>Clears at once every cell of the diamond ring at <paramref name="distance"/>.</summary>

@@ -66,6 +66,9 @@ public sealed partial class GamePlay
         return (Vector2.Min(a, b) - half, Vector2.Max(a, b) + half);
     }
 
+    // The cells of one ring of a shake; see ShakeRhombusBlock.
+    private readonly List<Block> shakeRing = new(40);
+
     /// <summary>
     /// Shakes the cells around <paramref name="_block"/> ring by ring, one ring per 0.05 s. With
     /// <paramref name="dist"/> −1 the rings reach the farthest corner and weaken evenly to nothing;
@@ -86,10 +89,13 @@ public sealed partial class GamePlay
         {
             float strength = _shakeStrength - (weakening * (i - 1));
             var amount = new Vector3(strength, strength, strength);
-            foreach (var cell in GetRhombusBlocksFromDistance(X, Y, i))
+            // The ring is walked to the end before the wait, so one kept list serves every shake.
+            GetRhombusBlocksFromDistance(X, Y, i, shakeRing);
+            foreach (var cell in shakeRing)
             {
                 if (cell.Scene is not { } scene || scene.Tweens.IsTweening(cell)) continue;
-                cell.ShakePosition(_shakeDuration, amount, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut);
+                if (!cell.shake.TryReplayWith(cell, amount, _shakeDuration))
+                    cell.shake = cell.ShakePosition(_shakeDuration, amount, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut);
             }
             yield return MyDefine.WAIT_SCEOND_5;
         }

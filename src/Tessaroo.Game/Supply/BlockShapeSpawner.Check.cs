@@ -12,6 +12,11 @@ public sealed partial class BlockShapeSpawner
 
     private readonly List<SlotView> offerViews = new(3);
 
+    // The rotation aid's two questions as delegates, made once per aid rather than at every check.
+    private IRotationAid? askedAid;
+    private Func<bool> rotationHelps = static () => false;
+    private Func<bool> isRotating = static () => false;
+
     /// <summary>
     /// Tints every offered and kept shape white when it fits and grey when it does not, then sets the music
     /// pitch, the undo suggestion, the keep hint and the 3 × 3 badge, and hands over to the game-over flow
@@ -26,7 +31,13 @@ public sealed partial class BlockShapeSpawner
         var aids = ReadAidStatus();
         var keep = aids.isKeepLocked ? new SlotView(SlotFit.Locked) : Look(ShapeKeep?.Shape_Info, keepSlot: true);
 
-        var j = OfferCheck.Judge(offerViews, keep, aids, ADCount, RotationAid.CheckShapesRotateExistingBlockPlaced, RotationAid.IsRotating);
+        if (!ReferenceEquals(askedAid, RotationAid))
+        {
+            askedAid = RotationAid;
+            rotationHelps = RotationAid.CheckShapesRotateExistingBlockPlaced;
+            isRotating = RotationAid.IsRotating;
+        }
+        var j = OfferCheck.Judge(offerViews, keep, aids, ADCount, rotationHelps, isRotating);
         LastJudgement = j;
         Block3x3Badge.ADImagePlaying = j.ADImagePlaying;
         SetMusicPitch?.Invoke(j.MusicPitch);

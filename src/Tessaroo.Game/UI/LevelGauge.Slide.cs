@@ -18,7 +18,8 @@ public sealed partial class LevelGauge
     private float slideFrom;
     private float slideDistance;
     private float lightFrom;
-    private Sequence? glowFade;
+    // The glow brightens for GlowSeconds and fades for as long again; -1 when it is not showing.
+    private float glowT = -1;
 
     /// <summary>Whether the bar is sliding.</summary>
     public bool IsSliding => sliding;
@@ -33,11 +34,8 @@ public sealed partial class LevelGauge
         sliding = true;
         lightTrans.SetActive(true);
         PlaceLight(lightFrom);
-        glowFade?.Kill();
+        glowT = 0;
         glow.Alpha = 0;
-        var seq = glowFade = glow.CreateSequence();
-        seq.Append(glow.FadeTo(GlowAlpha, GlowSeconds));
-        seq.Insert(GlowSeconds, glow.FadeTo(0, GlowSeconds));
     }
 
     private void StopSlide()
@@ -48,13 +46,27 @@ public sealed partial class LevelGauge
 
     protected override void OnUpdate()
     {
-        if (!sliding) return;
         float dt = Scene?.Clock.DeltaTime ?? 0;
+        if (glowT >= 0) Glow(dt);
+        if (!sliding) return;
         slideT = MathF.Min(slideT + dt, SlideSeconds);
         float k = 2 * slideT;
         SetBar(slideFrom + (slideDistance * k));
         PlaceLight(lightFrom + ((LightEnd - lightFrom) * k));
         if (slideT >= SlideSeconds) StopSlide();
+    }
+
+    // Up to GlowAlpha and back to nothing, each half easing out, as two fades would.
+    private void Glow(float dt)
+    {
+        glowT = MathF.Min(glowT + dt, 2 * GlowSeconds);
+        if (glowT < GlowSeconds)
+        {
+            glow.Alpha = GlowAlpha * Easing.Evaluate(Ease.OutQuad, glowT / GlowSeconds);
+            return;
+        }
+        glow.Alpha = GlowAlpha * (1 - Easing.Evaluate(Ease.OutQuad, (glowT - GlowSeconds) / GlowSeconds));
+        if (glowT >= 2 * GlowSeconds) glowT = -1;
     }
 
     /// <summary>Puts the light at <paramref name="x"/> along the bar (0 = its left end); it shows only over the filled part.</summary>

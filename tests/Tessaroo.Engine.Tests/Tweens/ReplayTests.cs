@@ -71,6 +71,31 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_replayed_shake_shakes_at_its_new_strength_and_comes_back_to_where_the_node_now_is()
+    {
+        var stage = new Stage(seed: 4);
+        var node = stage.Add(new Node { LocalPosition = new Vector3(5, 5, 0) });
+        var shake = node.ShakePosition(0.5f, 30, vibrato: 20);
+        stage.Run(1);
+        Assert.Equal(new Vector3(5, 5, 0), node.LocalPosition);
+
+        var home = new Vector3(-20, 8, 0);
+        node.LocalPosition = home;
+        Assert.True(shake.TryReplayWith(node, new Vector3(4, 4, 4), 0.5f));
+        Assert.False(shake.TryReplayWith(node, new Vector3(4, 4, 4), 0.25f));
+        float widest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            stage.Frames(1);
+            widest = MathF.Max(widest, (node.LocalPosition - home).Length());
+        }
+
+        Assert.InRange(widest, 1f, 4.001f);
+        Assert.Equal(home, node.LocalPosition);
+        Assert.Equal(0, stage.Tweens.Count);
+    }
+
+    [Fact]
     public void Only_a_tween_of_the_node_in_its_own_scene_is_replayed()
     {
         var stage = new Stage();

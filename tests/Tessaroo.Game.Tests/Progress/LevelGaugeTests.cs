@@ -222,4 +222,30 @@ public sealed class LevelGaugeTests
         Assert.False(game.Gauge.IsSliding);
         Assert.Equal(exp * 541f / 500, bar.Size.X, 1);
     }
+
+    [Fact]
+    public void The_glow_around_the_bar_brightens_for_a_third_of_a_second_and_fades_as_long_each_time_it_slides()
+    {
+        var game = TestGame.WithGauge(d => d.exp = 50);
+        var glow = game.Gauge.glow;
+        Assert.Equal(0f, glow.Alpha);
+
+        for (int gain = 0; gain < 2; gain++)
+        {
+            game.Gauge.AddScore(10, false);
+            var seen = new List<float>();
+            for (int frame = 0; frame < 45; frame++)
+            {
+                game.RunFor(1 / 60.0);
+                seen.Add(glow.Alpha);
+            }
+            float brightest = seen.Max();
+            int peak = seen.IndexOf(brightest);
+            Assert.Equal(LevelGauge.GlowAlpha, brightest, 2);
+            Assert.InRange(peak, 15, 20);
+            Assert.True(seen[5] > 0.1f && seen[5] < brightest, $"brightening: {seen[5]}");
+            Assert.True(seen[28] > 0.05f && seen[28] < brightest, $"fading: {seen[28]}");
+            Assert.Equal(0f, seen[^1]);
+        }
+    }
 }
