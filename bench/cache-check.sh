@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Shows that the atlas and font cache can be lost or damaged without harm: the game is started five times
 # under Xvfb on a new seeded 10x10 board, and the first frame of each start is saved and compared, pixel by
-# pixel, with that of the first start (which paints into an empty cache):
+# pixel, with that of the first start (which paints into an empty cache); so is the shape gallery's first
+# frame (every block colour and more text), started after it on the same cache:
 #   painted (empty cache) · read from the cache · every cache file cut short · every cache file replaced by
 #   garbage of the same length · every cache file deleted
 # and once more with the cache folder made impossible to create (a file in its place).
@@ -41,6 +42,10 @@ shot() {
   rm -rf "$work/data"
   TESSAROO_CACHE_DIR="$dir" TESSAROO_TIMING=phases TESSAROO_SCREENSHOT="$work/$name.png" TESSAROO_EXIT_AFTER_FRAMES=1 \
     "$work/game/tessaroo" --data-dir "$work/data" --board 10x10 --new --seed 5 >/dev/null 2>"$work/$name.log"
+  # The gallery after the game: it reads the cache the game left (or paints again when there is none).
+  rm -rf "$work/data"
+  TESSAROO_CACHE_DIR="$dir" TESSAROO_SCREENSHOT="$work/$name-gallery.png" TESSAROO_EXIT_AFTER_FRAMES=3 \
+    "$work/game/tessaroo" gallery --data-dir "$work/data" >/dev/null 2>&1
   grep -o -E '(atlas|faces) (painted|rasterized|read from the cache)' "$work/$name.log" | sed 's/ from the cache//' | paste -sd, - | sed 's/,/, /'
 }
 damage() {
@@ -54,9 +59,10 @@ damage() {
   done
 }
 report() {
-  local name=$1 label=$2 how=$3 diff
+  local name=$1 label=$2 how=$3 diff gallery
   diff=$(compare -metric AE "$work/painted.png" "$work/$name.png" null: 2>&1 || true)
-  printf '  %-38s %-34s %s pixels differ\n' "$label" "$how" "$diff"
+  gallery=$(compare -metric AE "$work/painted-gallery.png" "$work/$name-gallery.png" null: 2>&1 || true)
+  printf '  %-38s %-34s %s pixels differ (gallery %s)\n' "$label" "$how" "$diff" "$gallery"
 }
 
 echo

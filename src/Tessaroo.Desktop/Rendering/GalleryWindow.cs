@@ -24,6 +24,7 @@ public static class GalleryWindow
             return ExitCodes.BrokenAsset;
         }
         var (templates, problem) = LoadTemplates(assets);
+        AddShippedCharacters(assets);
         foreach (var t in templates) FontCodepoints.Add(t.Sprite);
         if (problem != null) FontCodepoints.Add(problem);
         var host = RenderHost.TryOpen("Tessaroo shapes", options, assets);
@@ -54,6 +55,19 @@ public static class GalleryWindow
     }
 
     /// <summary>The shipped catalogue, or a few templates made here with the reason the catalogue could not be read.</summary>
+    // The faces hold the game's characters too, so the gallery and the game share one set of cached faces
+    // rather than each painting over the other's. Broken shipped files are the game's to report.
+    private static void AddShippedCharacters(IAssetSource assets)
+    {
+        try
+        {
+            _ = ShippedAssets.Load(assets);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+        }
+    }
+
     private static (IReadOnlyList<ShapeTemplate> Templates, string? Problem) LoadTemplates(IAssetSource assets)
     {
         try
