@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tessaroo.Game.Data;
 
@@ -14,6 +15,7 @@ public static class RecordJson
         IncludeFields = true,
         WriteIndented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Data;
 
 namespace Tessaroo.Game.Progress;
 
@@ -21,6 +23,7 @@ public static class FishListLoader
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
