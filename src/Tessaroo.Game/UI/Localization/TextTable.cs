@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Xml;
-using System.Xml.Linq;
 
 namespace Tessaroo.Game.UI.Localization;
 
@@ -68,52 +66,30 @@ public sealed class TextTable
         ArgumentNullException.ThrowIfNull(xml);
         if (xml.Length == 0) throw Bad(source, "the file is empty (0 bytes)");
         if (xml.Length > MaxLength) throw Bad(source, Invariant($"the file is too large ({xml.Length} characters, at most {MaxLength})"));
-        var root = ReadRoot(xml, source);
+        var root = TextTableReader.ReadRoot(xml, source);
         var tags = new List<string>();
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         int entry = 0;
-        foreach (var element in root.Elements())
+        foreach (var element in root.Children)
         {
-            int line = ((IXmlLineInfo)element).LineNumber;
-            if (element.Name.LocalName != ElementName || element.Name.Namespace != XNamespace.None)
-                throw Bad(source, Invariant($"line {line}: <{element.Name.LocalName}> is not a text entry; the root holds only <{ElementName}> elements"));
-            var name = element.Attribute(NameAttribute)?.Value;
-            var text = element.Attribute(TextAttribute)?.Value;
+            int line = element.Line;
+            if (element.LocalName != ElementName || element.Namespace.Length != 0)
+                throw Bad(source, Invariant($"line {line}: <{element.LocalName}> is not a text entry; the root holds only <{ElementName}> elements"));
+            var name = element.Attribute(NameAttribute);
+            var text = element.Attribute(TextAttribute);
             string where = name is { Length: > 0 } ? Invariant($"line {line}, entry {entry} (\"{name}\")") : Invariant($"line {line}, entry {entry}");
             if (string.IsNullOrWhiteSpace(name)) throw Bad(source, $"{where}: the entry has no \"{NameAttribute}\"");
             if (name.Trim() != name) throw Bad(source, $"{where}: the name starts or ends with a space");
             if (text == null) throw Bad(source, $"{where}: the entry has no \"{TextAttribute}\"");
             if (string.IsNullOrWhiteSpace(text)) throw Bad(source, $"{where}: the text is empty");
-            if (element.HasElements || !string.IsNullOrWhiteSpace(element.Value)) throw Bad(source, $"{where}: the text belongs in the \"{TextAttribute}\" attribute, not inside the element");
+            if (element.Children.Count > 0 || element.HoldsText) throw Bad(source, $"{where}: the text belongs in the \"{TextAttribute}\" attribute, not inside the element");
             if (FormatSlots.Problem(text) is { } problem) throw Bad(source, $"{where}: {problem}");
             if (!texts.TryAdd(name, text)) throw Bad(source, $"{where}: the name \"{name}\" is used twice");
             tags.Add(name);
             entry++;
         }
-        if (entry == 0) throw Bad(source, Invariant($"the root <{root.Name.LocalName}> holds no <{ElementName}> entries"));
+        if (entry == 0) throw Bad(source, Invariant($"the root <{root.LocalName}> holds no <{ElementName}> entries"));
         return new TextTable(source, tags, texts);
-    }
-
-    private static XElement ReadRoot(string xml, string source)
-    {
-        // No document types: a shipped text table never needs one, and refusing them rules out entity expansion.
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-        };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(xml), settings);
-            var doc = XDocument.Load(reader, LoadOptions.SetLineInfo);
-            return doc.Root ?? throw Bad(source, "the document has no root element");
-        }
-        catch (XmlException e)
-        {
-            throw new InvalidDataException($"{source}: not well-formed XML: {e.Message}", e);
-        }
     }
 
     private static InvalidDataException Bad(string source, string what) => new($"{source}: {what}");
