@@ -33,6 +33,9 @@ internal sealed class TurnAllocations
     private TurnPart current;
     private int seed = 1;
     private int turnIndex;
+    private int turnOfGame;
+    private int lateMiddleFrames;
+    private int lateMiddleAllocating;
     private int apps;
     private int games;
     private TessarooGame game = null!;
@@ -100,7 +103,12 @@ internal sealed class TurnAllocations
         turnIndex++;
         bool played = player.PlayTurn();
         if (record) Record(played, printFrames);
-        if (!played && !GameOverReplay.PlayAgain(game, player)) NewApp();
+        turnOfGame++;
+        if (!played)
+        {
+            turnOfGame = 0;
+            if (!GameOverReplay.PlayAgain(game, player)) NewApp();
+        }
     }
 
     private void Record(bool played, bool printFrames)
@@ -123,7 +131,14 @@ internal sealed class TurnAllocations
         turnBytes.Add(total);
         firstBytes.Add(frames[first].Bytes);
         if (last > first) lastBytes.Add(frames[last].Bytes);
-        for (int i = first + 1; i < last; i++) middleBytes.Add(frames[i].Bytes);
+        for (int i = first + 1; i < last; i++)
+        {
+            middleBytes.Add(frames[i].Bytes);
+            // A new board's first turns meet its kept animations and pools for the first time.
+            if (turnOfGame <= FirstTurns) continue;
+            lateMiddleFrames++;
+            if (frames[i].Bytes > 0) lateMiddleAllocating++;
+        }
         for (int i = last + 1; i <= settled; i++) afterBytes.Add(frames[i].Bytes);
         foreach (var f in frames)
         {
@@ -144,6 +159,8 @@ internal sealed class TurnAllocations
         Console.WriteLine($"  its first frame (the drop)                           {Summary(firstBytes)}");
         Console.WriteLine($"  its last frame (settling ends, the board is saved)   {Summary(lastBytes)}");
         Console.WriteLine($"  every frame between them                             {Summary(middleBytes)}   frames that allocate: {middleBytes.Count(b => b > 0)} of {middleBytes.Count}");
+        Console.WriteLine($"    after the first {FirstTurns} turns of a game                                                       frames that allocate: {lateMiddleAllocating} of {lateMiddleFrames}");
+        Console.WriteLine($"  turns over 4 KB                                      {turnBytes.Count(b => b > 4096)} of {turnBytes.Count}");
         Console.WriteLine($"  the frames after it until the offer is at rest       {Summary(afterBytes)}   frames that allocate: {afterBytes.Count(b => b > 0)} of {afterBytes.Count}");
         Console.WriteLine($"  a frame of the drag before the drop                  {Summary(dragBytes)}   frames that allocate: {dragBytes.Count(b => b > 0)} of {dragBytes.Count}");
         Console.WriteLine($"  a turn that ends the game                            {Summary(endingTurnBytes)}");
@@ -157,6 +174,8 @@ internal sealed class TurnAllocations
         return string.Create(CultureInfo.InvariantCulture,
             $"median {sorted[sorted.Length / 2],6} B   90th {sorted[(int)(sorted.Length * 0.9)],6} B   max {sorted[^1],6} B");
     }
+
+    private const int FirstTurns = 15;
 
     private sealed class DiscardingCommitter : IBatchCommitter
     {
