@@ -8,8 +8,9 @@
 # atlas cache and a new data folder (it paints and caches), the later ones start warm. Each program
 # reports how long after the process started its first frame was shown (TESSAROO_TIMING=1).
 # Frames: the game plays its first game by itself (TESSAROO_AUTOPLAY=1: turns, clears, items, the dead
-# end, the game-over screen) with sound, and prints its worst frames (TESSAROO_TIMING=frames): the
-# processor time of the window's thread in each, with the methods compiled and collections in it.
+# end, the game-over screen), once without a sound device and once with ALSA's null device, and prints
+# its worst frames (TESSAROO_TIMING=frames): the processor time of the window's thread in each, with the
+# methods compiled and collections in it.
 # Memory: each program runs S seconds (60 by default); the game plays games by itself one after another
 # on a new seeded 10x10 board. The figure is the peak resident set (VmHWM) of the process. The game runs
 # twice, without a sound device and with one (ALSA's null device, so the sound is made, loaded and
@@ -127,9 +128,15 @@ if [ "$do_memory" = 1 ]; then
 fi
 
 if [ "$do_frames" = 1 ]; then
-  ALSA_CONFIG_PATH="$work/asound.conf" TESSAROO_AUTOPLAY=1 TESSAROO_TIMING=frames "${game[@]}" --data-dir "$work/data-frames" --board 10x10 --new --seed 1 \
-    >/dev/null 2>"$work/frames.log" || true
-  echo
-  echo "worst frames of the first game, played by itself with sound:"
-  sed -n '/worst frames/,$p' "$work/frames.log" | grep -v '^ALSA\|^WARNING\|^INFO' | sed 's/^/  /'
+  # Without a sound device, and with ALSA's null device: that device takes samples as fast as they come,
+  # so the window library's mixing thread runs flat out and holds its lock far more than with a real one.
+  for how in silent null-device; do
+    sound=()
+    [ "$how" = null-device ] && sound=(ALSA_CONFIG_PATH="$work/asound.conf")
+    env "${sound[@]}" TESSAROO_AUTOPLAY=1 TESSAROO_TIMING=frames "${game[@]}" --data-dir "$work/data-frames-$how" --board 10x10 --new --seed 1 \
+      >/dev/null 2>"$work/frames-$how.log" || true
+    echo
+    echo "worst frames of the first game, played by itself ($how):"
+    sed -n '/worst frames/,$p' "$work/frames-$how.log" | grep -v '^ALSA\|^WARNING\|^INFO' | sed 's/^/  /'
+  done
 fi

@@ -25,6 +25,18 @@ internal static partial class StartupTidy
         }
     }
 
+    /// <summary>
+    /// After a start that painted the atlas or rasterized the faces: their sheets and canvases are garbage by
+    /// now, tens of MiB of it. Collected, and the memory given back, on a pool thread while the window
+    /// uploads, so the tidy after the start, which runs in a frame, finds a heap of a few MiB and little to
+    /// give back (a painted start's heap takes it three times as long).
+    /// </summary>
+    public static void AfterPainting()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }

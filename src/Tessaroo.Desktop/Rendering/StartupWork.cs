@@ -33,10 +33,13 @@ internal sealed class StartupWork : IDisposable
     /// </summary>
     public static StartupWork Begin(IAssetSource assets, string? cacheFolder, Task charactersReady)
     {
+        // Set when this start paints or rasterizes: its garbage is then collected as soon as both are done.
+        int painted = 0;
         var atlas = Task.Run(() =>
         {
             var image = AtlasCache.Get(cacheFolder);
             StartupPhases.Mark(image.FromCache ? "atlas read from the cache" : "atlas painted");
+            if (!image.FromCache) Volatile.Write(ref painted, 1);
             return image;
         });
         var fonts = Task.Run(async () =>
@@ -44,10 +47,17 @@ internal sealed class StartupWork : IDisposable
             await charactersReady.ConfigureAwait(false);
             var faces = FontSet.Prepare(assets, cacheFolder);
             StartupPhases.Mark(faces.Bold[0].FromCache ? "faces read from the cache" : "faces rasterized");
+            if (!faces.Bold[0].FromCache) Volatile.Write(ref painted, 1);
             return faces;
         });
         // Beside the rest: the first frame's uncompiled code, run once while the window opens.
         _ = Task.Run(FirstFramePrimer.Run);
+        _ = Task.WhenAll(atlas, fonts).ContinueWith(
+            _ =>
+            {
+                if (Volatile.Read(ref painted) != 0) StartupTidy.AfterPainting();
+            },
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return new StartupWork(atlas, fonts, Task.Run(MouseButtonHook.Find));
     }
 
