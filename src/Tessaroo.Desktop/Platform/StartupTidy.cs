@@ -26,12 +26,12 @@ internal static partial class StartupTidy
     }
 
     /// <summary>
-    /// After a start that painted the atlas or rasterized the faces: their sheets and canvases are garbage by
-    /// now, tens of MiB of it. Collected, and the memory given back, on a pool thread while the window
-    /// uploads, so the tidy after the start, which runs in a frame, finds a heap of a few MiB and little to
-    /// give back (a painted start's heap takes it three times as long).
+    /// After the start made something big on a pool thread (painted the atlas, rasterized the faces,
+    /// synthesized the sounds): its buffers are garbage by now, up to tens of MiB. Collected, and the memory
+    /// given back, on that thread, so the tidy after the start, which runs in a frame, finds a heap of a few
+    /// MiB and little to give back (a painted start's heap takes it three times as long).
     /// </summary>
-    public static void AfterPainting()
+    public static void AfterMaking()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

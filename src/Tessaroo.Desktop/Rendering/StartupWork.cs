@@ -55,7 +55,7 @@ internal sealed class StartupWork : IDisposable
         _ = Task.WhenAll(atlas, fonts).ContinueWith(
             _ =>
             {
-                if (Volatile.Read(ref painted) != 0) StartupTidy.AfterPainting();
+                if (Volatile.Read(ref painted) != 0) StartupTidy.AfterMaking();
             },
             CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return new StartupWork(atlas, fonts, Task.Run(MouseButtonHook.Find));
