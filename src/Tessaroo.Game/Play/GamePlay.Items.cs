@@ -66,6 +66,9 @@ public sealed partial class GamePlay
         return (Vector2.Min(a, b) - half, Vector2.Max(a, b) + half);
     }
 
+    // The cells a fish may land on, kept for the next fish; see GetRandomItemBlock.
+    private readonly (List<Block> Filled, List<Block> Empty) itemCandidates = (new(100), new(100));
+
     // The cells of one ring of a shake; see ShakeRhombusBlock.
     private readonly List<Block> shakeRing = new(40);
 
@@ -144,8 +147,10 @@ public sealed partial class GamePlay
     /// </summary>
     public Block? GetRandomItemBlock()
     {
-        var filled = new List<Block>();
-        var empty = new List<Block>();
+        var filled = itemCandidates.Filled;
+        var empty = itemCandidates.Empty;
+        filled.Clear();
+        empty.Clear();
         foreach (var cell in blockGrid)
         {
             if (cell.itemtype != FISH_TYPE.NONE || cell.fishItem != null) continue;

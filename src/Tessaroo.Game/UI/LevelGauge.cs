@@ -180,6 +180,8 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
     public void InitGauge()
     {
         initialised = true;
+        // The boxes' bursts make their tweens now, with the board, rather than in the turn a box opens.
+        foreach (var effect in boxEffects) effect.Prepare();
         fish_type = FISH_TYPE.NONE;
         nextRewardIndex = 0;
         fishIndex = -1;

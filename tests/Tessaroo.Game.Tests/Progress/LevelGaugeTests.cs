@@ -84,6 +84,24 @@ public sealed class LevelGaugeTests
     }
 
     [Fact]
+    public void An_opening_box_bursts_growing_and_fading_each_time_a_box_opens()
+    {
+        var game = TestGame.WithGauge(board: ["#"]);
+        var gauge = game.Gauge;
+        for (int box = 0; box < 2; box++)
+        {
+            gauge.AddScore(box == 0 ? 100 : 150, false);
+            var burst = gauge.boxEffects[box];
+            Assert.True(burst.ActiveInHierarchy, $"box {box} opened without its burst");
+            float scale = burst.LocalScale.X;
+            game.RunFor(0.2);
+            Assert.True(burst.LocalScale.X > scale, $"box {box}: the burst does not grow ({scale} -> {burst.LocalScale.X})");
+            game.RunFor(1.5);
+            Assert.False(burst.IsPlaying, $"box {box}: the burst never ends");
+        }
+    }
+
+    [Fact]
     public void A_level_up_carries_the_surplus_saves_at_once_and_passed_boxes_of_the_new_level_give_nothing()
     {
         var game = TestGame.WithGauge(d => d.exp = 480, table: GaugeTables.Plain(3, firstMark: 50));
