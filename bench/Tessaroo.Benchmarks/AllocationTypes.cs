@@ -14,7 +14,6 @@ internal sealed class AllocationTypes : EventListener
     private const EventKeywords GCKeyword = (EventKeywords)0x1;
 
     private readonly ConcurrentDictionary<string, (long Count, long Bytes)> totals = new();
-    private volatile bool listening;
 
     /// <summary>Whether allocations are being counted.</summary>
     public bool Recording { get; set; }
@@ -24,13 +23,12 @@ internal sealed class AllocationTypes : EventListener
         if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
         {
             EnableEvents(eventSource, EventLevel.Verbose, GCKeyword);
-            listening = true;
         }
     }
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!listening || e.Payload == null || e.PayloadNames == null) return;
+        if (e.Payload == null || e.PayloadNames == null) return;
         if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || !Recording) return;
         string type = e.Payload[e.PayloadNames.IndexOf("TypeName")]?.ToString() ?? "?";
         long bytes = Convert.ToInt64(e.Payload[e.PayloadNames.IndexOf("AllocationAmount")], CultureInfo.InvariantCulture);
@@ -46,21 +44,4 @@ internal sealed class AllocationTypes : EventListener
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {t.Bytes / (double)turns,9:0.0} B  {t.Count,5} ticks  {type}"));
         }
     }
-}
-
-/// <summary>
-/// Marks for a trace of <c>turn-bytes</c> (EventPipe with the runtime's allocation events and
-/// "Tessaroo-TurnFrames"): which frame of which turn is running, and once a turn is over, which of its
-/// frames were its first and last, so a trace's allocations can be put down to the frames between them.
-/// </summary>
-[EventSource(Name = "Tessaroo-TurnFrames")]
-internal sealed class TurnFrameMarks : EventSource
-{
-    public static readonly TurnFrameMarks Log = new();
-
-    [Event(1)]
-    public void Frame(int turn, int frame) => WriteEvent(1, turn, frame);
-
-    [Event(2)]
-    public void Turn(int turn, int first, int last) => WriteEvent(2, turn, first, last);
 }

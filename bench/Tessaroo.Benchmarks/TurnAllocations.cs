@@ -19,6 +19,9 @@ namespace Tessaroo.Benchmarks;
 /// </summary>
 internal sealed class TurnAllocations
 {
+    // A new board's first turns meet its kept animations and pools for the first time; counted apart.
+    private const int FirstTurns = 15;
+
     private readonly List<long> turnBytes = [];
     private readonly List<long> firstBytes = [];
     private readonly List<long> lastBytes = [];
@@ -134,7 +137,6 @@ internal sealed class TurnAllocations
         for (int i = first + 1; i < last; i++)
         {
             middleBytes.Add(frames[i].Bytes);
-            // A new board's first turns meet its kept animations and pools for the first time.
             if (turnOfGame <= FirstTurns) continue;
             lateMiddleFrames++;
             if (frames[i].Bytes > 0) lateMiddleAllocating++;
@@ -173,14 +175,5 @@ internal sealed class TurnAllocations
         var sorted = values.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
             $"median {sorted[sorted.Length / 2],6} B   90th {sorted[(int)(sorted.Length * 0.9)],6} B   max {sorted[^1],6} B");
-    }
-
-    private const int FirstTurns = 15;
-
-    private sealed class DiscardingCommitter : IBatchCommitter
-    {
-        public void Commit(StoreBatch batch)
-        {
-        }
     }
 }

@@ -33,11 +33,18 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
         var texts = LoadTexts(assets, fish);
         var fonts = CheckFonts(assets);
         CheckGlyphs(texts, fonts);
+        AddCharacters(texts);
+        return new ShippedAssets(catalog, lists, fish, levels, texts);
+    }
+
+    /// <summary>Puts every character the tables show into the faces to be built (<see cref="FontCodepoints"/>).</summary>
+    public static void AddCharacters(IReadOnlyList<TextTable> texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
         foreach (var table in texts)
         {
             foreach (var text in table.ShownTexts()) FontCodepoints.Add(text);
         }
-        return new ShippedAssets(catalog, lists, fish, levels, texts);
     }
 
     /// <summary>

@@ -73,6 +73,10 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
         }
         MixSoftClip.Attach();
         Synthesis = bank.StartAsync();
+        // The synthesis buffers (the music's alone some 6 MB) are garbage once it is done; collected on the
+        // pool rather than in the frame that tidies up after the start.
+        _ = Synthesis.ContinueWith(
+            _ => StartupTidy.AfterMaking(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     /// <summary>Once per frame on the main thread.</summary>

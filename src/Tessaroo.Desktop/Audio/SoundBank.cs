@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Services;
 
 namespace Tessaroo.Desktop.Audio;
@@ -63,9 +62,6 @@ public sealed class SoundBank
             {
                 SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
                 IsFinished = true;
-                // The synthesis buffers (the music's alone some 6 MB) are garbage now; collected here rather
-                // than in the frame that tidies up after the start.
-                StartupTidy.AfterMaking();
             },
             TaskScheduler.Default);
     }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tessaroo.Desktop.Cli;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Progress;
 
 namespace Tessaroo.Desktop.Rendering;
 
@@ -54,20 +55,20 @@ public static class GalleryWindow
         return 0;
     }
 
-    /// <summary>The shipped catalogue, or a few templates made here with the reason the catalogue could not be read.</summary>
     // The faces hold the game's characters too, so the gallery and the game share one set of cached faces
     // rather than each painting over the other's. Broken shipped files are the game's to report.
     private static void AddShippedCharacters(IAssetSource assets)
     {
         try
         {
-            _ = ShippedAssets.Load(assets);
+            ShippedAssets.AddCharacters(ShippedAssets.LoadTexts(assets, FishListLoader.Load(assets)));
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
         }
     }
 
+    /// <summary>The shipped catalogue, or a few templates made here with the reason the catalogue could not be read.</summary>
     private static (IReadOnlyList<ShapeTemplate> Templates, string? Problem) LoadTemplates(IAssetSource assets)
     {
         try
