@@ -13,7 +13,7 @@ internal static class AtlasCache
     public const string FileName = "atlas.bin";
 
     // An atlas is at most 4096 × 8192 pixels: far more than the catalogue needs, little enough to refuse a wild length.
-    private const long MaxBytes = 4096L * 8192 * 4 + 1024;
+    private const long MaxBytes = (4096L * 8192) + 1024;
 
     /// <summary>The atlas of <see cref="SpriteCatalog"/>, from <paramref name="folder"/> when it holds it, else painted (and then stored there).</summary>
     public static AtlasImage Get(string? folder)
@@ -42,7 +42,8 @@ internal static class AtlasCache
     /// <summary>The key of an atlas of <paramref name="defs"/> painted by this build from files of the bytes <paramref name="inputs"/>.</summary>
     public static byte[] KeyFor(IReadOnlyList<SpriteDef> defs, params ReadOnlySpan<byte[]> inputs)
     {
-        using var key = new CacheKey("atlas");
+        // "atlas-blocks": the pixels are stored compressed; a file of the RGBA atlas is not read as one.
+        using var key = new CacheKey("atlas-blocks");
         key.Add(inputs.Length);
         foreach (var file in inputs) key.Add(ContentHash.Of(file));
         key.Add(defs.Count);
@@ -59,8 +60,8 @@ internal static class AtlasCache
         {
             using var reader = new BinaryReader(new MemoryStream(contents.Description, writable: false));
             int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32(), count = reader.ReadInt32();
-            if (width is < 1 or > 4096 || height is < 1 or > 8192 || levels != 1 || count < 0) return Drop(contents);
-            if (contents.Bulk.Length != MipImage.ChainBytes(width, height, 4, levels)) return Drop(contents);
+            if (width is < 4 or > 4096 || height is < 4 or > 8192 || width % 4 != 0 || height % 4 != 0 || levels != 1 || count < 0) return Drop(contents);
+            if (contents.Bulk.Length != BlockCompression.Bytes(width, height)) return Drop(contents);
             var regions = new List<KeyValuePair<string, SpriteRegion>>(count);
             for (int i = 0; i < count; i++)
             {
@@ -72,7 +73,7 @@ internal static class AtlasCache
             if (reader.BaseStream.Position != reader.BaseStream.Length) return Drop(contents);
             var map = new SpriteMap(width, height, regions);
             if (map.Regions.Count != count) return Drop(contents);
-            return new AtlasImage(map, new MipImage(width, height, 4, levels, contents.Bulk)) { FromCache = true };
+            return new AtlasImage(map, contents.Bulk) { FromCache = true };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException)
         {
@@ -89,7 +90,8 @@ internal static class AtlasCache
             var map = atlas.Map;
             writer.Write(map.Width);
             writer.Write(map.Height);
-            writer.Write(atlas.Pixels.Levels);
+            // One level: the atlas has no mipmaps.
+            writer.Write(1);
             writer.Write(map.Regions.Count);
             foreach (var (name, r) in map.Regions)
             {
@@ -101,7 +103,7 @@ internal static class AtlasCache
                 writer.Write(r.Border);
             }
         }
-        return CacheFile.TryWrite(path, key, description.ToArray(), atlas.Pixels.Pixels.Span);
+        return CacheFile.TryWrite(path, key, description.ToArray(), atlas.Blocks.Span);
     }
 
     private static AtlasImage? Drop(CacheFile.Contents contents)

@@ -17,13 +17,24 @@ internal sealed class AtlasTexture : IDisposable
 
     public Texture2D Texture { get; }
 
-    /// <summary>Uploads the atlas and disposes its pixels; needs an open window.</summary>
-    public static AtlasTexture Upload(AtlasImage image)
+    /// <summary>
+    /// Uploads the atlas and disposes its pixels; needs an open window. The card keeps the blocks as they
+    /// are; one that cannot read them is given the decoded RGBA pixels.
+    /// </summary>
+    public static unsafe AtlasTexture Upload(AtlasImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
         using (image)
         {
-            return new AtlasTexture(image.Map, Upload(image.Pixels, PixelFormat.UncompressedR8G8B8A8));
+            var texture = Load(image.Blocks.Pointer, image.Map.Width, image.Map.Height, 1, PixelFormat.CompressedDxt5Rgba);
+            if (texture.Id == 0)
+            {
+                using var rgba = image.DecodeRgba();
+                texture = Load(rgba.Pointer, image.Map.Width, image.Map.Height, 1, PixelFormat.UncompressedR8G8B8A8);
+            }
+            if (texture.Id == 0) throw new InvalidOperationException("the graphics card took no texture");
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new AtlasTexture(image.Map, texture);
         }
     }
 
@@ -31,19 +42,14 @@ internal sealed class AtlasTexture : IDisposable
     public static unsafe Texture2D Upload(MipImage pixels, PixelFormat format)
     {
         ArgumentNullException.ThrowIfNull(pixels);
-        var image = new Image
-        {
-            Data = pixels.Pixels.Pointer,
-            Width = pixels.Width,
-            Height = pixels.Height,
-            Mipmaps = pixels.Levels,
-            Format = format,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = Load(pixels.Pixels.Pointer, pixels.Width, pixels.Height, pixels.Levels, format);
         if (texture.Id == 0) throw new InvalidOperationException("the graphics card took no texture");
         Raylib.SetTextureFilter(texture, pixels.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
+
+    private static unsafe Texture2D Load(byte* data, int width, int height, int levels, PixelFormat format) =>
+        Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format });
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
 }

@@ -31,8 +31,9 @@ public sealed class AtlasCacheTests : IDisposable
         // Against a paint of its own, so the cache cannot be checked against itself.
         var fresh = SpriteSheet.Build(defs);
         Assert.Equal((fresh.Width, fresh.Height), (cached.Map.Width, cached.Map.Height));
-        Assert.True(cached.Pixels.Level0.SequenceEqual(fresh.Rgba), "the cached pixels differ from a fresh paint");
-        Assert.True(cached.Pixels.Pixels.Span.SequenceEqual(painted.Pixels.Pixels.Span), "the cached mipmaps differ from those made with the paint");
+        using var compressed = BlockCompression.Encode(fresh.Rgba, fresh.Width, fresh.Height);
+        Assert.True(cached.Blocks.Span.SequenceEqual(compressed.Span), "the cached pixels differ from a fresh paint");
+        Assert.True(cached.Blocks.Span.SequenceEqual(painted.Blocks.Span), "the cached pixels differ from those of the paint");
         Assert.Equal(fresh.Regions.OrderBy(r => r.Key, StringComparer.Ordinal), cached.Map.Regions.OrderBy(r => r.Key, StringComparer.Ordinal));
     }
 
@@ -42,17 +43,17 @@ public sealed class AtlasCacheTests : IDisposable
     {
         var defs = Small();
         byte[] expected;
-        using (var first = AtlasCache.Get(folder.Path, defs, Lettering)) expected = first.Pixels.Pixels.Span.ToArray();
+        using (var first = AtlasCache.Get(folder.Path, defs, Lettering)) expected = first.Blocks.Span.ToArray();
         CacheDamage.Apply(Cached, damage);
         using (var again = AtlasCache.Get(folder.Path, defs, Lettering))
         {
             Assert.False(again.FromCache);
-            Assert.Equal(expected, again.Pixels.Pixels.Span.ToArray());
+            Assert.Equal(expected, again.Blocks.Span.ToArray());
         }
         // The repaint was stored, whole: the next start reads it.
         using var next = AtlasCache.Get(folder.Path, defs, Lettering);
         Assert.True(next.FromCache);
-        Assert.Equal(expected, next.Pixels.Pixels.Span.ToArray());
+        Assert.Equal(expected, next.Blocks.Span.ToArray());
     }
 
     public static TheoryData<string> Changes() => ["a sprite added", "a sprite resized", "a border changed", "a sprite renamed", "the lettering face changed"];
@@ -98,7 +99,7 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.False(atlas.FromCache);
         Assert.Equal(3, atlas.Map.Regions.Count);
         using var none = AtlasCache.Get(null, Small(), Lettering);
-        Assert.Equal(atlas.Pixels.Pixels.Span.ToArray(), none.Pixels.Pixels.Span.ToArray());
+        Assert.Equal(atlas.Blocks.Span.ToArray(), none.Blocks.Span.ToArray());
     }
 
     public void Dispose() => folder.Dispose();
