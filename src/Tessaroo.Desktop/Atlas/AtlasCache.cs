@@ -1,4 +1,5 @@
 using Tessaroo.Desktop.Caching;
+using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Atlas;
@@ -13,7 +14,7 @@ internal static class AtlasCache
     public const string FileName = "atlas.bin";
 
     // An atlas is at most 4096 × 8192 pixels: far more than the catalogue needs, little enough to refuse a wild length.
-    private const long MaxBytes = (4096L * 8192) + 1024;
+    private const long MaxBytes = (4096L * 8192) + (4096L * 4096 * 4) + 1024;
 
     /// <summary>The atlas of <see cref="SpriteCatalog"/>, from <paramref name="folder"/> when it holds it, else painted (and then stored there).</summary>
     public static AtlasImage Get(string? folder)
@@ -34,7 +35,7 @@ internal static class AtlasCache
         var key = KeyFor(defs, inputs);
         var path = folder != null ? Path.Combine(folder, FileName) : null;
         if (path != null && TryLoad(path, key) is { } cached) return cached;
-        var painted = AtlasImage.From(SpriteSheet.Build(defs));
+        var painted = AtlasImage.Paint(defs);
         if (path != null) TryStore(path, key, painted);
         return painted;
     }
@@ -47,7 +48,7 @@ internal static class AtlasCache
         key.Add(inputs.Length);
         foreach (var file in inputs) key.Add(ContentHash.Of(file));
         key.Add(defs.Count);
-        foreach (var d in defs) key.Add(d.Name).Add(d.Width).Add(d.Height).Add(d.Border);
+        foreach (var d in defs) key.Add(d.Name).Add(d.Width).Add(d.Height).Add(d.Border).Add(d.Exact ? 1 : 0);
         return key.Finish();
     }
 
@@ -60,20 +61,29 @@ internal static class AtlasCache
         {
             using var reader = new BinaryReader(new MemoryStream(contents.Description, writable: false));
             int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32(), count = reader.ReadInt32();
+            int exactWidth = reader.ReadInt32(), exactHeight = reader.ReadInt32();
             if (width is < 4 or > 4096 || height is < 4 or > 8192 || width % 4 != 0 || height % 4 != 0 || levels != 1 || count < 0) return Drop(contents);
-            if (contents.Bulk.Length != BlockCompression.Bytes(width, height)) return Drop(contents);
+            if (exactWidth is < 0 or > 4096 || exactHeight is < 0 or > 4096) return Drop(contents);
+            long blockBytes = BlockCompression.Bytes(width, height), exactBytes = (long)exactWidth * exactHeight * 4;
+            if (contents.Bulk.Length != blockBytes + exactBytes) return Drop(contents);
             var regions = new List<KeyValuePair<string, SpriteRegion>>(count);
             for (int i = 0; i < count; i++)
             {
                 var name = reader.ReadString();
-                var r = new SpriteRegion(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
-                if (r.X < 0 || r.Y < 0 || r.Width < 1 || r.Height < 1 || r.X + r.Width > width || r.Y + r.Height > height) return Drop(contents);
+                var r = new SpriteRegion(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean());
                 regions.Add(new(name, r));
             }
             if (reader.BaseStream.Position != reader.BaseStream.Length) return Drop(contents);
-            var map = new SpriteMap(width, height, regions);
-            if (map.Regions.Count != count) return Drop(contents);
-            return new AtlasImage(map, contents.Bulk) { FromCache = true };
+            var map = new SpriteMap(width, height, regions, exactWidth, exactHeight);
+            if (map.Regions.Count != count || !map.Regions.Values.All(map.Holds)) return Drop(contents);
+            using (contents.Bulk)
+            {
+                var blocks = new NativeBuffer(blockBytes);
+                var exact = new NativeBuffer(exactBytes);
+                contents.Bulk.Span[..(int)blockBytes].CopyTo(blocks.Span);
+                contents.Bulk.Span[(int)blockBytes..].CopyTo(exact.Span);
+                return new AtlasImage(map, blocks, exact) { FromCache = true };
+            }
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException)
         {
@@ -93,6 +103,8 @@ internal static class AtlasCache
             // One level: the atlas has no mipmaps.
             writer.Write(1);
             writer.Write(map.Regions.Count);
+            writer.Write(map.ExactWidth);
+            writer.Write(map.ExactHeight);
             foreach (var (name, r) in map.Regions)
             {
                 writer.Write(name);
@@ -101,9 +113,14 @@ internal static class AtlasCache
                 writer.Write(r.Width);
                 writer.Write(r.Height);
                 writer.Write(r.Border);
+                writer.Write(r.Exact);
             }
         }
-        return CacheFile.TryWrite(path, key, description.ToArray(), atlas.Blocks.Span);
+        // The compressed sheet, then the exact one.
+        using var bulk = new NativeBuffer(atlas.Blocks.Length + atlas.Exact.Length);
+        atlas.Blocks.Span.CopyTo(bulk.Span);
+        atlas.Exact.Span.CopyTo(bulk.Span[(int)atlas.Blocks.Length..]);
+        return CacheFile.TryWrite(path, key, description.ToArray(), bulk.Span);
     }
 
     private static AtlasImage? Drop(CacheFile.Contents contents)

@@ -63,23 +63,75 @@ internal static class BlockCompression
     private static void EncodeRow(byte[] rgba, int width, int row, Span<byte> output)
     {
         Span<byte> block = stackalloc byte[64];
+        Span<byte> alpha = stackalloc byte[16];
         for (int bx = 0; bx < width / 4; bx++)
         {
             for (int y = 0; y < 4; y++) rgba.AsSpan(((((row * 4) + y) * width) + (bx * 4)) * 4, 16).CopyTo(block.Slice(y * 16, 16));
             var o = output.Slice(bx * BlockBytes, BlockBytes);
-            EncodeAlpha(block, o[..8]);
+            for (int i = 0; i < 16; i++) alpha[i] = block[(i * 4) + 3];
+            EncodeSteps(alpha, o[..8]);
             EncodeColour(block, o[8..]);
         }
     }
 
-    // The block's lowest and highest alpha as the ends, with six steps between: both extremes are exact.
-    private static void EncodeAlpha(ReadOnlySpan<byte> px, Span<byte> o)
+    /// <summary>The bytes of one channel of <paramref name="width"/> × <paramref name="height"/> in blocks of eight bytes.</summary>
+    public static long ChannelBytes(int width, int height) => (long)((width + 3) / 4) * ((height + 3) / 4) * 8;
+
+    /// <summary>
+    /// Compresses one channel (a byte a pixel, rows top down) into blocks of eight bytes, its ends and
+    /// eight steps as the alpha of <see cref="Encode"/> (RGTC1); a picture of part blocks repeats its last
+    /// row and column into them.
+    /// </summary>
+    public static void EncodeChannel(ReadOnlySpan<byte> plane, int width, int height, Span<byte> blocks)
+    {
+        if (width <= 0 || height <= 0 || plane.Length != width * height || blocks.Length != ChannelBytes(width, height)) throw new ArgumentException("the sizes do not match");
+        Span<byte> values = stackalloc byte[16];
+        int across = (width + 3) / 4;
+        for (int by = 0; by < (height + 3) / 4; by++)
+        {
+            for (int bx = 0; bx < across; bx++)
+            {
+                for (int i = 0; i < 16; i++)
+                {
+                    int x = Math.Min((bx * 4) + (i & 3), width - 1), y = Math.Min((by * 4) + (i >> 2), height - 1);
+                    values[i] = plane[(y * width) + x];
+                }
+                EncodeSteps(values, blocks.Slice(((by * across) + bx) * 8, 8));
+            }
+        }
+    }
+
+    /// <summary>The channel of <paramref name="blocks"/> made by <see cref="EncodeChannel"/>, as the card decodes it.</summary>
+    public static void DecodeChannel(ReadOnlySpan<byte> blocks, int width, int height, Span<byte> plane)
+    {
+        if (blocks.Length != ChannelBytes(width, height) || plane.Length != width * height) throw new ArgumentException("the sizes do not match");
+        Span<int> steps = stackalloc int[8];
+        int across = (width + 3) / 4;
+        for (int by = 0; by < (height + 3) / 4; by++)
+        {
+            for (int bx = 0; bx < across; bx++)
+            {
+                var b = blocks.Slice(((by * across) + bx) * 8, 8);
+                AlphaSteps(b[0], b[1], steps);
+                ulong bits = 0;
+                for (int k = 0; k < 6; k++) bits |= (ulong)b[2 + k] << (8 * k);
+                for (int i = 0; i < 16; i++)
+                {
+                    int x = (bx * 4) + (i & 3), y = (by * 4) + (i >> 2);
+                    if (x < width && y < height) plane[(y * width) + x] = (byte)steps[(int)((bits >> (3 * i)) & 7)];
+                }
+            }
+        }
+    }
+
+    // Sixteen values with their lowest and highest as the ends and six steps between: both extremes are exact.
+    private static void EncodeSteps(ReadOnlySpan<byte> px, Span<byte> o)
     {
         int lo = 255, hi = 0;
         for (int i = 0; i < 16; i++)
         {
-            lo = Math.Min(lo, px[(i * 4) + 3]);
-            hi = Math.Max(hi, px[(i * 4) + 3]);
+            lo = Math.Min(lo, px[i]);
+            hi = Math.Max(hi, px[i]);
         }
         o[0] = (byte)hi;
         o[1] = (byte)lo;
@@ -90,7 +142,7 @@ internal static class BlockCompression
             AlphaSteps(hi, lo, steps);
             for (int i = 0; i < 16; i++)
             {
-                int a = px[(i * 4) + 3], best = 0;
+                int a = px[i], best = 0;
                 for (int k = 1; k < 8; k++)
                 {
                     if (Math.Abs(steps[k] - a) < Math.Abs(steps[best] - a)) best = k;
@@ -103,6 +155,16 @@ internal static class BlockCompression
 
     private static void EncodeColour(ReadOnlySpan<byte> px, Span<byte> o)
     {
+        if (OneColour(px))
+        {
+            // Most blocks of the atlas are one colour (the empty space, the bled edges, flat fills): its
+            // nearest 5-6-5 colour, every pixel on the first end.
+            ushort q = To565(new Vector3(px[0], px[1], px[2]));
+            BinaryPrimitives.WriteUInt16LittleEndian(o, q);
+            BinaryPrimitives.WriteUInt16LittleEndian(o[2..], q);
+            BinaryPrimitives.WriteUInt32LittleEndian(o[4..], 0);
+            return;
+        }
         Span<Vector3> c = stackalloc Vector3[16];
         Span<float> w = stackalloc float[16];
         float total = 0;
@@ -141,6 +203,15 @@ internal static class BlockCompression
         BinaryPrimitives.WriteUInt16LittleEndian(o, best0);
         BinaryPrimitives.WriteUInt16LittleEndian(o[2..], best1);
         BinaryPrimitives.WriteUInt32LittleEndian(o[4..], bestBits);
+    }
+
+    private static bool OneColour(ReadOnlySpan<byte> px)
+    {
+        for (int i = 1; i < 16; i++)
+        {
+            if (px[i * 4] != px[0] || px[(i * 4) + 1] != px[1] || px[(i * 4) + 2] != px[2]) return false;
+        }
+        return true;
     }
 
     // The direction of most spread of the weighted colours, by a few rounds of power iteration.

@@ -77,7 +77,8 @@ internal static class SpriteCatalog
         {
             list.Add(new SpriteDef("icon/" + name, icon, icon, paint));
         }
-        list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background));
+        // Stretched over the whole window: its gradient stays exact.
+        list.Add(new SpriteDef("bg/play", 64, 256, EffectPainter.Background, Exact: true));
         return list;
     }
 

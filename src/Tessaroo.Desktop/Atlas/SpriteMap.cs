@@ -5,11 +5,13 @@ public sealed class SpriteMap
 {
     private readonly Dictionary<string, SpriteRegion> regions;
 
-    public SpriteMap(int width, int height, IEnumerable<KeyValuePair<string, SpriteRegion>> regions)
+    public SpriteMap(int width, int height, IEnumerable<KeyValuePair<string, SpriteRegion>> regions, int exactWidth = 0, int exactHeight = 0)
     {
         ArgumentNullException.ThrowIfNull(regions);
         Width = width;
         Height = height;
+        ExactWidth = exactWidth;
+        ExactHeight = exactHeight;
         this.regions = new Dictionary<string, SpriteRegion>(regions, StringComparer.Ordinal);
     }
 
@@ -18,6 +20,17 @@ public sealed class SpriteMap
 
     /// <summary>The atlas's height in pixels.</summary>
     public int Height { get; }
+
+    /// <summary>The width of the uncompressed sheet of the exact pictures; 0 when there are none.</summary>
+    public int ExactWidth { get; }
+
+    /// <summary>The height of the uncompressed sheet of the exact pictures; 0 when there are none.</summary>
+    public int ExactHeight { get; }
+
+    /// <summary>Whether <paramref name="r"/> lies inside its sheet.</summary>
+    public bool Holds(SpriteRegion r) =>
+        r.X >= 0 && r.Y >= 0 && r.Width >= 1 && r.Height >= 1
+        && r.X + r.Width <= (r.Exact ? ExactWidth : Width) && r.Y + r.Height <= (r.Exact ? ExactHeight : Height);
 
     public IReadOnlyDictionary<string, SpriteRegion> Regions => regions;
 

@@ -1,7 +1,10 @@
 namespace Tessaroo.Desktop.Atlas;
 
-/// <summary>Where one named picture sits in the atlas, in pixels; <see cref="Border"/> &gt; 0 marks a nine-slice picture.</summary>
-public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, int Border);
+/// <summary>
+/// Where one named picture sits in the atlas, in pixels; <see cref="Border"/> &gt; 0 marks a nine-slice
+/// picture; <see cref="Exact"/> marks one kept in the atlas's uncompressed sheet.
+/// </summary>
+public readonly record struct SpriteRegion(int X, int Y, int Width, int Height, int Border, bool Exact = false);
 
 /// <summary>
 /// The atlas as plain pixels: every named sprite painted and packed into one RGBA picture, ready to be
@@ -35,11 +38,11 @@ public sealed class SpriteSheet
     /// <summary>Paints every sprite of <see cref="SpriteCatalog"/> and packs them.</summary>
     public static SpriteSheet Build() => Build(SpriteCatalog.All());
 
-    internal static SpriteSheet Build(IReadOnlyList<SpriteDef> defs)
+    /// <summary>Paints and packs <paramref name="defs"/>, into a sheet at least <paramref name="width"/> wide (a power of two).</summary>
+    internal static SpriteSheet Build(IReadOnlyList<SpriteDef> defs, int width = 1024)
     {
         var order = new List<SpriteDef>(defs);
         order.Sort(static (a, b) => b.Height != a.Height ? b.Height.CompareTo(a.Height) : string.CompareOrdinal(a.Name, b.Name));
-        int width = 1024;
         while (true)
         {
             var placed = Pack(order, width, out int height);
@@ -177,5 +180,9 @@ public sealed class SpriteSheet
     }
 }
 
-/// <summary>One sprite to paint: its name, size in pixels, nine-slice border and painter.</summary>
-internal sealed record SpriteDef(string Name, int Width, int Height, Action<Canvas> Paint, int Border = 0);
+/// <summary>
+/// One sprite to paint: its name, size in pixels, nine-slice border and painter. An exact one is kept
+/// uncompressed: a smooth picture drawn far larger than painted, where the blocks of the compressed
+/// sheet would show as bands.
+/// </summary>
+internal sealed record SpriteDef(string Name, int Width, int Height, Action<Canvas> Paint, int Border = 0, bool Exact = false);

@@ -1,14 +1,17 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tessaroo.Desktop.Atlas;
 using Tessaroo.Desktop.Caching;
 using Tessaroo.Desktop.Platform;
 
 namespace Tessaroo.Desktop.Rendering;
 
 /// <summary>
-/// A face's glyphs as a texture of one byte a pixel, the coverage, that the graphics card reads as white
-/// with the coverage as its alpha: half the memory of a two-byte picture of white and coverage, drawn the
-/// same. Where the card's channels cannot be rearranged, the two-byte picture is made and uploaded instead.
+/// A face's glyphs as a texture of the coverage alone, that the graphics card reads as white with the
+/// coverage as its alpha. The coverage goes compressed into blocks of half a byte a pixel (RGTC1, every
+/// level of the chain) where the card takes them, else as one byte a pixel: a quarter or half the memory
+/// of a two-byte picture of white and coverage, drawn the same. Where the card's channels cannot be
+/// rearranged, the two-byte picture is made and uploaded instead.
 /// </summary>
 internal static partial class CoverageTexture
 {
@@ -19,12 +22,43 @@ internal static partial class CoverageTexture
     private const int SwizzleA = 0x8E45;
     private const int One = 1;
     private const int Red = 0x1903;
+    private const int CompressedRed = 0x8DBB;
+    private const int MaxLevel = 0x813D;
 
-    /// <summary>Uploads <paramref name="coverage"/> with its mipmaps; needs an open window.</summary>
-    public static Texture2D Upload(MipImage coverage)
+    /// <summary>Every level of <paramref name="coverage"/> compressed, one after another; made on any thread, before the upload.</summary>
+    public static NativeBuffer Compress(MipImage coverage)
     {
         ArgumentNullException.ThrowIfNull(coverage);
         if (coverage.BytesPerPixel != 1) throw new ArgumentException("a coverage picture has one byte a pixel", nameof(coverage));
+        long total = 0;
+        for (int level = 0, w = coverage.Width, h = coverage.Height; level < coverage.Levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += BlockCompression.ChannelBytes(w, h);
+        var blocks = new NativeBuffer(total);
+        var from = coverage.Pixels.Span;
+        long at = 0, to = 0;
+        for (int level = 0, w = coverage.Width, h = coverage.Height; level < coverage.Levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            int packed = (int)BlockCompression.ChannelBytes(w, h);
+            BlockCompression.EncodeChannel(from.Slice((int)at, w * h), w, h, blocks.Span.Slice((int)to, packed));
+            at += w * h;
+            to += packed;
+        }
+        return blocks;
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="coverage"/> with its mipmaps, as <paramref name="blocks"/> (its
+    /// <see cref="Compress"/>ed levels) where the card takes them; needs an open window.
+    /// </summary>
+    public static Texture2D Upload(MipImage coverage, NativeBuffer? blocks = null)
+    {
+        ArgumentNullException.ThrowIfNull(coverage);
+        if (coverage.BytesPerPixel != 1) throw new ArgumentException("a coverage picture has one byte a pixel", nameof(coverage));
+        if (blocks != null && TryUploadBlocks(coverage, blocks) is { } compressed)
+        {
+            if (WhiteWithCoverage(compressed.Id)) return compressed;
+            Raylib.UnloadTexture(compressed);
+        }
         var texture = AtlasTexture.Upload(coverage, PixelFormat.UncompressedGrayscale);
         if (WhiteWithCoverage(texture.Id)) return texture;
         Raylib.UnloadTexture(texture);
@@ -52,6 +86,48 @@ internal static partial class CoverageTexture
         }
     }
 
+    // Every level given to the card compressed; none where the card has no such format.
+    private static unsafe Texture2D? TryUploadBlocks(MipImage coverage, NativeBuffer blocks)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            // Errors left by earlier calls are not this upload's.
+            while (glGetError() != 0)
+            {
+            }
+            uint id;
+            glGenTextures(1, &id);
+            glBindTexture(Texture2D, id);
+            long to = 0;
+            int width = coverage.Width, height = coverage.Height, error = 0;
+            for (int level = 0; level < coverage.Levels && error == 0; level++)
+            {
+                int packed = (int)BlockCompression.ChannelBytes(width, height);
+                if (to + packed > blocks.Length) throw new ArgumentException("the blocks are not those of the picture", nameof(blocks));
+                glCompressedTexImage2D(Texture2D, level, CompressedRed, width, height, 0, packed, blocks.Pointer + to);
+                error = glGetError();
+                to += packed;
+                width = Math.Max(1, width / 2);
+                height = Math.Max(1, height / 2);
+            }
+            glTexParameteri(Texture2D, MaxLevel, coverage.Levels - 1);
+            glBindTexture(Texture2D, 0);
+            var texture = new Texture2D { Id = id, Width = coverage.Width, Height = coverage.Height, Mipmaps = coverage.Levels, Format = PixelFormat.UncompressedGrayscale };
+            if (error != 0)
+            {
+                Raylib.UnloadTexture(texture);
+                return null;
+            }
+            Raylib.SetTextureFilter(texture, coverage.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            return texture;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private static MipImage TwoBytes(MipImage coverage)
     {
         var buffer = new NativeBuffer(coverage.Pixels.Length * 2);
@@ -73,4 +149,10 @@ internal static partial class CoverageTexture
 
     [LibraryImport("libGL.so.1")]
     private static partial int glGetError();
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial void glGenTextures(int count, uint* textures);
+
+    [LibraryImport("libGL.so.1")]
+    private static unsafe partial void glCompressedTexImage2D(int target, int level, int format, int width, int height, int border, int size, byte* data);
 }

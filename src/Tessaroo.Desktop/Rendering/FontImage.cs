@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tessaroo.Desktop.Caching;
+using Tessaroo.Desktop.Platform;
 
 namespace Tessaroo.Desktop.Rendering;
 
@@ -35,6 +36,12 @@ internal sealed class FontImage : IDisposable
     public GlyphInfo[] Glyphs { get; }
 
     public MipImage Atlas { get; }
+
+    /// <summary>The atlas's levels compressed for the card (<see cref="CoverageTexture.Compress"/>), once <see cref="Compress"/> has made them.</summary>
+    public NativeBuffer? Blocks { get; private set; }
+
+    /// <summary>Makes <see cref="Blocks"/>, off the window's thread, so the upload only copies.</summary>
+    public void Compress() => Blocks ??= CoverageTexture.Compress(Atlas);
 
     /// <summary>Whether it was read from the cache rather than rasterized by this start.</summary>
     public bool FromCache { get; init; }
@@ -95,5 +102,9 @@ internal sealed class FontImage : IDisposable
         }
     }
 
-    public void Dispose() => Atlas.Dispose();
+    public void Dispose()
+    {
+        Atlas.Dispose();
+        Blocks?.Dispose();
+    }
 }

@@ -53,6 +53,7 @@ internal sealed class FontSet : IDisposable
             {
                 int f = i / Sizes.Length, s = i % Sizes.Length;
                 faces[i] = FontCache.Get(cacheFolder, files[f], data[f], Sizes[s], codepoints, GlyphPadding, assets.Describe(files[f]));
+                faces[i]!.Compress();
             });
         }
         catch (AggregateException e)
@@ -92,7 +93,7 @@ internal sealed class FontSet : IDisposable
             // Each face's pixels go as soon as they are on the card, so no more than one is held twice.
             using (faces[i])
             {
-                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i].Atlas));
+                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i].Atlas, faces[i].Blocks));
             }
             made.Add(result[i]);
         }

@@ -82,7 +82,7 @@ internal sealed partial class SceneRenderer
         batch.SetEffect(0, 0);
         float w = viewport.WindowWidth, h = viewport.WindowHeight;
         Uv(r, out var t0, out var t2);
-        batch.Quad(atlas.Texture.Id, Color.White, new(0, 0), new(0, h), new(w, h), new(w, 0), t0, new(t0.X, t2.Y), t2, new(t2.X, t0.Y));
+        batch.Quad(atlas.TextureOf(r).Id, Color.White, new(0, 0), new(0, h), new(w, h), new(w, 0), t0, new(t0.X, t2.Y), t2, new(t2.X, t0.Y));
     }
 
     // The group alpha of the node being drawn (a screen fading as a whole).
@@ -180,7 +180,8 @@ internal sealed partial class SceneRenderer
 
     private void Uv(SpriteRegion r, out Vector2 topLeft, out Vector2 bottomRight)
     {
-        float tw = atlas.Texture.Width, th = atlas.Texture.Height;
+        var texture = atlas.TextureOf(r);
+        float tw = texture.Width, th = texture.Height;
         topLeft = new Vector2(r.X / tw, r.Y / th);
         bottomRight = new Vector2((r.X + r.Width) / tw, (r.Y + r.Height) / th);
     }
@@ -194,7 +195,7 @@ internal sealed partial class SceneRenderer
         Uv(region, out var a, out var b);
         float u0 = a.X + ((b.X - a.X) * fu0), u1 = a.X + ((b.X - a.X) * fu1);
         float vTop = b.Y - ((b.Y - a.Y) * fv1), vBottom = b.Y - ((b.Y - a.Y) * fv0);
-        batch.Quad(atlas.Texture.Id, tint,
+        batch.Quad(atlas.TextureOf(region).Id, tint,
             xf.Map(x0, y1), xf.Map(x0, y0), xf.Map(x1, y0), xf.Map(x1, y1),
             new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop));
     }
@@ -232,7 +233,7 @@ internal sealed partial class SceneRenderer
             float next = MathF.Min(sweep, (MathF.Floor((prev + 45) / 90) * 90) + 45);
             if (next <= prev) next = MathF.Min(sweep, prev + 90);
             var local = EdgePoint(next);
-            batch.Triangle(atlas.Texture.Id, tint,
+            batch.Triangle(atlas.TextureOf(region).Id, tint,
                 centre, xf.Map(prevLocal.X * w / 2, prevLocal.Y * h / 2), xf.Map(local.X * w / 2, local.Y * h / 2),
                 centreUv, ToUv(prevLocal, a, b), ToUv(local, a, b));
             prev = next;

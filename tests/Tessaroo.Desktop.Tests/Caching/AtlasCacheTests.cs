@@ -29,12 +29,38 @@ public sealed class AtlasCacheTests : IDisposable
         using var cached = AtlasCache.Get(folder.Path, defs, Lettering);
         Assert.True(cached.FromCache);
         // Against a paint of its own, so the cache cannot be checked against itself.
-        var fresh = SpriteSheet.Build(defs);
-        Assert.Equal((fresh.Width, fresh.Height), (cached.Map.Width, cached.Map.Height));
-        using var compressed = BlockCompression.Encode(fresh.Rgba, fresh.Width, fresh.Height);
-        Assert.True(cached.Blocks.Span.SequenceEqual(compressed.Span), "the cached pixels differ from a fresh paint");
+        using var fresh = AtlasImage.Paint(defs);
+        Assert.Equal((fresh.Map.Width, fresh.Map.Height, fresh.Map.ExactWidth, fresh.Map.ExactHeight), (cached.Map.Width, cached.Map.Height, cached.Map.ExactWidth, cached.Map.ExactHeight));
+        Assert.True(cached.Blocks.Span.SequenceEqual(fresh.Blocks.Span), "the cached pixels differ from a fresh paint");
+        Assert.True(cached.Exact.Span.SequenceEqual(fresh.Exact.Span), "the cached exact pictures differ from a fresh paint");
         Assert.True(cached.Blocks.Span.SequenceEqual(painted.Blocks.Span), "the cached pixels differ from those of the paint");
-        Assert.Equal(fresh.Regions.OrderBy(r => r.Key, StringComparer.Ordinal), cached.Map.Regions.OrderBy(r => r.Key, StringComparer.Ordinal));
+        Assert.Equal(fresh.Map.Regions.OrderBy(r => r.Key, StringComparer.Ordinal), cached.Map.Regions.OrderBy(r => r.Key, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void An_exact_picture_keeps_its_painted_pixels_beside_the_compressed_sheet()
+    {
+        // A smooth gradient like the background's, which blocks would band.
+        var defs = Small();
+        defs.Add(new SpriteDef("gradient", 8, 64, c =>
+        {
+            for (int y = 0; y < c.Height; y++)
+            {
+                for (int x = 0; x < c.Width; x++) c.Blend(x, y, new Rgba(0.1f, 0.35f + (y / 200f), 0.47f - (y / 300f)), 1);
+            }
+        }, Exact: true));
+        using var atlas = AtlasCache.Get(folder.Path, defs, Lettering);
+        using var cached = AtlasCache.Get(folder.Path, defs, Lettering);
+        Assert.True(cached.FromCache);
+        var alone = SpriteSheet.Build([defs[^1]], width: 64);
+        foreach (var image in new[] { atlas, cached })
+        {
+            Assert.True(image.Map.TryGet("gradient", out var r));
+            Assert.True(r.Exact);
+            Assert.False(image.Map.Regions["disc"].Exact);
+            Assert.Equal((alone.Width, alone.Height), (image.Map.ExactWidth, image.Map.ExactHeight));
+            Assert.True(image.Exact.Span.SequenceEqual(alone.Rgba), "the exact sheet is not the painted one");
+        }
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Tessaroo.Desktop.Atlas;
+using Tessaroo.Desktop.Rendering;
 
 namespace Tessaroo.Desktop.Tests.Rendering;
 
@@ -93,6 +94,42 @@ public sealed class BlockCompressionTests
             Assert.True(Psnr(alpha, n) >= 34, $"{name}: alpha {Psnr(alpha, n):F1} dB");
         }
         Assert.True(Psnr(allColour, allCount) >= 38, $"the whole atlas: colour {Psnr(allColour, allCount):F1} dB");
+    }
+
+    [Fact]
+    public void A_label_face_compressed_keeps_every_glyph_within_one_step_and_its_empty_and_full_pixels_exact()
+    {
+        var codepoints = "Tessaroo 줄을 채우고 보드를 비워 보세요 0123456789×".EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        using var face = FontImage.Rasterize(BrokenFonts.Shipped(), 36, codepoints, FontSet.GlyphPadding, "bold");
+        face.Compress();
+        var atlas = face.Atlas;
+        var level0 = atlas.Level0;
+        var back = new byte[level0.Length];
+        BlockCompression.DecodeChannel(face.Blocks!.Span[..(int)BlockCompression.ChannelBytes(atlas.Width, atlas.Height)], atlas.Width, atlas.Height, back);
+        int partial = 0;
+        for (int i = 0; i < back.Length; i++)
+        {
+            if (level0[i] is 0 or 255) Assert.Equal(level0[i], back[i]);
+            else partial++;
+            // Eight steps between a block's lowest and highest: never more than half a step (255 / 14) off.
+            Assert.InRange(Math.Abs(back[i] - level0[i]), 0, 19);
+        }
+        Assert.True(partial > 100, "the fixture has too few edge pixels to show anything");
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(1, 1)]
+    [InlineData(8, 4)]
+    public void One_channel_of_any_size_comes_back_with_its_extremes(int width, int height)
+    {
+        var plane = new byte[width * height];
+        for (int i = 0; i < plane.Length; i++) plane[i] = (byte)(i % 3 == 0 ? 0 : i % 3 == 1 ? 255 : 128);
+        var blocks = new byte[BlockCompression.ChannelBytes(width, height)];
+        BlockCompression.EncodeChannel(plane, width, height, blocks);
+        var back = new byte[plane.Length];
+        BlockCompression.DecodeChannel(blocks, width, height, back);
+        for (int i = 0; i < plane.Length; i++) Assert.InRange(Math.Abs(back[i] - plane[i]), 0, plane[i] is 0 or 255 ? 0 : 19);
     }
 
     private static double Psnr(double squares, long count) => squares == 0 ? double.PositiveInfinity : 10 * Math.Log10(255.0 * 255 * count / squares);
