@@ -180,8 +180,9 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
     public void InitGauge()
     {
         initialised = true;
-        // The boxes' bursts make their tweens now, with the board, rather than in the turn a box opens.
+        // The boxes' bursts and icon flights make their tweens now, with the board, rather than in the turn a box opens.
         foreach (var effect in boxEffects) effect.Prepare();
+        PrepareFlights();
         fish_type = FISH_TYPE.NONE;
         nextRewardIndex = 0;
         fishIndex = -1;
