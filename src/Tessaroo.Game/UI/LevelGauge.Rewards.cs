@@ -85,6 +85,9 @@ public sealed partial class LevelGauge
                 flight = MakeFlight(i, AidOfKind(kind));
                 flight.Kill();
             }
+            if (jumps[i] != null) continue;
+            jumps[i] = Icons[i].JumpTo(Icons[i].Position, IconJumpPower, 1, IconJumpSeconds);
+            jumps[i]!.Kill();
         }
     }
 
@@ -151,16 +154,23 @@ public sealed partial class LevelGauge
             });
     }
 
-    /// <summary>Timed sequence: once no line is clearing, the fish of the fish box flies to a cell of the board.</summary>
-    public IEnumerator<Wait?> RewardFish(int rewardIndex)
+    /// <summary>Once no line is clearing, the fish of the fish box flies to a cell of the board.</summary>
+    private void RewardFish()
     {
-        var context = this.Context();
-        if (context != null) yield return context.WAITUNTIL_SUNSTABLECOUNT_ZERO;
+        var wait = this.Context()?.WAITUNTIL_SUNSTABLECOUNT_ZERO;
+        StartRoutine(WaitThenCall.Rent(fishFlights, wait, sendFish ??= SendFish));
+    }
+
+    private readonly Stack<WaitThenCall> fishFlights = new();
+    private Action? sendFish;
+
+    private void SendFish()
+    {
         fishAnimation.SetActive(false);
-        if (fishIndex == -1 || itemMoving == null) yield break;
+        if (fishIndex == -1 || itemMoving == null) return;
         var cell = screen.Play.GetRandomItemBlock();
-        if (cell == null) yield break;
-        context?.Sound.Play(SndIds.fish_flying);
+        if (cell == null) return;
+        this.Context()?.Sound.Play(SndIds.fish_flying);
         itemMoving.SetItem(fish_type, fishAnimation.Position, cell);
     }
 }

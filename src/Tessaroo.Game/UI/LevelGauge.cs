@@ -181,7 +181,8 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
     {
         initialised = true;
         // The boxes' bursts and icon flights make their tweens now, with the board, rather than in the turn a box opens.
-        foreach (var effect in boxEffects) effect.Prepare();
+        // (Counted through, not enumerated: the list's enumerator would be made anew at every level-up.)
+        for (int i = 0; i < boxEffects.Count; i++) boxEffects[i].Prepare();
         PrepareFlights();
         fish_type = FISH_TYPE.NONE;
         nextRewardIndex = 0;
