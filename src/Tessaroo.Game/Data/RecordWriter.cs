@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tessaroo.Game.Data;
 
@@ -12,6 +13,8 @@ public sealed class RecordWriter
 {
     private readonly ArrayBufferWriter<byte> json = new(2048);
     private Utf8JsonWriter? writer;
+    // The contract of each record type, looked up once: a lookup at every save makes its own garbage.
+    private readonly Dictionary<Type, JsonTypeInfo> infos = [];
 
     /// <summary>The JSON of <paramref name="record"/>; valid until the next call.</summary>
     public ReadOnlySpan<byte> Write<T>(T record)
@@ -19,7 +22,8 @@ public sealed class RecordWriter
         json.ResetWrittenCount();
         var w = writer ??= new Utf8JsonWriter(json, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         w.Reset(json);
-        RecordJson.WriteTo(w, record);
+        if (!infos.TryGetValue(typeof(T), out var info)) infos[typeof(T)] = info = RecordJson.TypeInfoOf<T>();
+        JsonSerializer.Serialize(w, record, (JsonTypeInfo<T>)info);
         w.Flush();
         return json.WrittenSpan;
     }

@@ -161,7 +161,7 @@ public sealed partial class LevelGauge
         StartRoutine(WaitThenCall.Rent(fishFlights, wait, sendFish ??= SendFish));
     }
 
-    private readonly Stack<WaitThenCall> fishFlights = new();
+    private readonly Stack<WaitThenCall> fishFlights = new([new WaitThenCall()]);
     private Action? sendFish;
 
     private void SendFish()

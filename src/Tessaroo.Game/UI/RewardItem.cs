@@ -95,7 +95,7 @@ public sealed class RewardItem : Node
     }
 
     // The flight's waits, tweens and handlers are kept and used again by every reward after the first.
-    private readonly Stack<RewardFlightSteps> flightSteps = new();
+    private readonly Stack<RewardFlightSteps> flightSteps = new([new RewardFlightSteps()]);
     private readonly List<ValueTween<Vector3>?> shrinks = [];
     private readonly List<ValueTween<Vector3>?> settles = [];
     private readonly List<ValueTween<Vector3>?> moves = [];

@@ -72,9 +72,11 @@ public sealed class TextTag : Node
     public static TextTag? Of(Label label)
     {
         ArgumentNullException.ThrowIfNull(label);
-        foreach (var child in label.Children)
+        // Counted through: enumerating the children's list would make its enumerator at every showing.
+        var children = label.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is TextTag { IsDestroyed: false } found) return found;
+            if (children[i] is TextTag { IsDestroyed: false } found) return found;
         }
         return null;
     }
