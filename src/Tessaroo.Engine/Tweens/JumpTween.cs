@@ -10,7 +10,7 @@ public sealed class JumpTween : Tween
 {
     private readonly Func<Vector3> getter;
     private readonly Action<Vector3> setter;
-    private readonly Vector3 endValue;
+    private Vector3 endValue;
     private Vector3 from;
     private Vector3 to;
 
@@ -28,6 +28,13 @@ public sealed class JumpTween : Tween
     public float Power { get; }
 
     public int Jumps { get; }
+
+    /// <summary>Plays the tween again from now toward <paramref name="end"/>, hopping from wherever the point is then (see <see cref="Tween.Replay"/>).</summary>
+    public void ReplayTo(Vector3 end)
+    {
+        endValue = end;
+        Replay();
+    }
 
     private protected override void CaptureStart()
     {

@@ -27,6 +27,14 @@ public static class TweenReplays
         return true;
     }
 
+    /// <summary>As <see cref="TryReplay"/>, hopping toward <paramref name="end"/> over <paramref name="duration"/> (a kept jump of another duration is not replayed).</summary>
+    public static bool TryReplayTo(this JumpTween? kept, Node node, Vector3 end, float duration)
+    {
+        if (!IsReplayable(kept, node) || kept!.Duration != Math.Max(0, duration)) return false;
+        kept.ReplayTo(end);
+        return true;
+    }
+
     /// <summary>As <see cref="TryReplay"/>, shaking by <paramref name="strength"/> over <paramref name="duration"/> (a kept shake of another duration is not replayed).</summary>
     public static bool TryReplayWith(this ShakeTween? kept, Node node, Vector3 strength, float duration)
     {

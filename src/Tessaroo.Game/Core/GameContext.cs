@@ -95,7 +95,14 @@ public sealed class GameContext
     /// <summary>Raised with the language code when the shown language is set (also when the texts first load); tagged labels follow it.</summary>
     public event Action<string>? OnLanguageChangedEvent;
 
-    public void RaiseLanguageChanged(string langCode) => OnLanguageChangedEvent?.Invoke(langCode);
+    /// <summary>The text tags shown now; each takes the new language's text when it is set.</summary>
+    public ShownTextTags ShownTags { get; } = new();
+
+    public void RaiseLanguageChanged(string langCode)
+    {
+        ShownTags.RefreshAll();
+        OnLanguageChangedEvent?.Invoke(langCode);
+    }
 
     /// <summary>No level-up, best-score or new-fish display is running.</summary>
     public Wait WAITUNTIL_EVENT_3 { get; }

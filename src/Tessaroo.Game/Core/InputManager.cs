@@ -13,6 +13,7 @@ public sealed class InputManager : Manager<InputManager>
 {
     private bool backKeyPressed;
     private Routine? pendingEnable;
+    private Action? enableAfterDelay;
 
     public InputManager()
         : base(nameof(InputManager))
@@ -66,15 +67,15 @@ public sealed class InputManager : Manager<InputManager>
     {
         SetTouch(false);
         CancelPendingEnable();
-        pendingEnable = StartRoutine(EnbaleTouchAfterDelay(delay));
+        // A delayed call of the one kept delegate: every tap of a button makes nothing.
+        pendingEnable = Invoke(delay, enableAfterDelay ??= EnableAfterDelay);
     }
 
     public void EnableTouch() => SetTouch(true);
 
     /// <summary>The scheduled re-enable.</summary>
-    public IEnumerator<Wait?> EnbaleTouchAfterDelay(double delay)
+    private void EnableAfterDelay()
     {
-        yield return Wait.Seconds(delay);
         pendingEnable = null;
         EnableTouch();
     }

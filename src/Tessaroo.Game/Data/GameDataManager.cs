@@ -20,6 +20,7 @@ public sealed partial class GameDataManager : Node
     private readonly EncDec cipher;
     private readonly IAnalytics analytics;
     private readonly Func<int> today;
+    private readonly RecordWriter records = new();
 
     public GameDataManager(IKeyValueStore store, EncDec cipher, IAnalytics analytics, Func<int> today)
         : base(nameof(GameDataManager))
@@ -113,13 +114,13 @@ public sealed partial class GameDataManager : Node
 
     public void SaveGameData()
     {
-        store.SetString(MyDefine.PPKEY_SAVE_DATA, cipher.Encrypt(RecordJson.Write(gameData)));
+        store.SetString(MyDefine.PPKEY_SAVE_DATA, cipher.Encrypt(records.Write(gameData)));
         store.Flush();
     }
 
     public void SaveDailyData()
     {
-        store.SetString(MyDefine.PPKEY_DAILY, cipher.Encrypt(RecordJson.Write(dailyData)));
+        store.SetString(MyDefine.PPKEY_DAILY, cipher.Encrypt(records.Write(dailyData)));
         store.Flush();
     }
 
@@ -153,6 +154,10 @@ public sealed partial class GameDataManager : Node
     }
 
     /// <summary>Stores the score enciphered, without flushing (the following save flushes it).</summary>
-    public void SetFishingSettingScore(int setScore) =>
-        store.SetString(MyDefine.PPKEY_FISH_SETTING_SCORE, cipher.Encrypt(setScore.ToString(CultureInfo.InvariantCulture)));
+    public void SetFishingSettingScore(int setScore)
+    {
+        Span<byte> digits = stackalloc byte[16];
+        setScore.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        store.SetString(MyDefine.PPKEY_FISH_SETTING_SCORE, cipher.Encrypt(digits[..n]));
+    }
 }

@@ -20,6 +20,9 @@ public static class RecordJson
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
 
+    /// <summary>The contract <see cref="Write{T}(T)"/> writes <typeparamref name="T"/> with, for writing it straight into a <see cref="Utf8JsonWriter"/>.</summary>
+    public static JsonTypeInfo<T> TypeInfoOf<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+
     /// <summary>Whether the JSON object in <paramref name="json"/> has a non-null member <paramref name="name"/>.</summary>
     public static bool HasMember(string json, string name)
     {

@@ -39,6 +39,7 @@ public sealed class EffectManager : Manager<EffectManager>
     public Label levelUpText { get; }
 
     private Sequence? textMotion;
+    private Action? endLevelup;
 
     // The words grow in with a little overshoot, hold, and fade before the display ends.
     private void ShowLevelUpText()
@@ -48,11 +49,22 @@ public sealed class EffectManager : Manager<EffectManager>
         levelUpText.SetAsLastSibling();
         levelUpText.Alpha = 1;
         levelUpText.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        var seq = textMotion = levelUpText.CreateSequence();
-        seq.Append(levelUpText.ScaleTo(1, 0.35f).SetEase(Ease.OutBack));
-        seq.AppendInterval(0.75);
-        seq.Append(levelUpText.FadeTo(0, 0.35f));
-        seq.AppendCallback(() => levelUpText.SetActive(false));
+        // Made with the game and played again by every level-up.
+        if (!textMotion.TryReplay(levelUpText)) textMotion = MakeTextMotion();
+    }
+
+    private Sequence MakeTextMotion() =>
+        levelUpText.CreateSequence()
+            .Append(levelUpText.ScaleTo(1, 0.35f).SetEase(Ease.OutBack))
+            .AppendInterval(0.75)
+            .Append(levelUpText.FadeTo(0, 0.35f))
+            .AppendCallback(() => levelUpText.SetActive(false));
+
+    protected override void OnStarted()
+    {
+        if (textMotion != null || Scene == null) return;
+        textMotion = MakeTextMotion();
+        textMotion.Kill();
     }
 
     /// <summary>The level-up particles.</summary>
@@ -75,7 +87,7 @@ public sealed class EffectManager : Manager<EffectManager>
         levelUp.Play();
         ShowLevelUpText();
         context.Sound.Play(SndIds.level_up);
-        Invoke(LevelUpSeconds, EndLevelup);
+        Invoke(LevelUpSeconds, endLevelup ??= EndLevelup);
     }
 
     private void EndLevelup()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
@@ -64,7 +63,7 @@ public sealed partial class GamePlay : IKeepHint
     {
         int keys = KeepKeys;
         shownKeys = keys;
-        if (txtKeepKeyItemCount != null) txtKeepKeyItemCount.Text = keys.ToString("N0", CultureInfo.InvariantCulture);
+        if (txtKeepKeyItemCount != null) ScoreManager.ShowScore(txtKeepKeyItemCount, keys);
         if (KeepLocked || keys > 0)
         {
             txtKeepKeyItemCount?.SetActive(!KeepLocked);

@@ -15,8 +15,9 @@ public sealed partial class GamePlay
     /// <summary>Indices of the dragged shape's pieces that lie in a completed line.</summary>
     public readonly List<int> matchingShapeImages = [];
 
-    // The lists of matchingBlocks are reused from one preview to the next, so a drag allocates nothing.
-    private readonly List<List<Block>> freeLineLists = [];
+    // The lists of matchingBlocks are reused from one preview to the next, so a drag allocates nothing;
+    // there is room for every line of a board from the start.
+    private readonly List<List<Block>> freeLineLists = new(32);
 
     private void ClearTouchLists()
     {

@@ -68,11 +68,7 @@ public sealed partial class GamePlay
             }
             else if (ReferenceEquals(slot, ShapeKeep))
             {
-                slot.shapeActionCount += 2;
-                shape.Position = slot.Position;
-                shape.LocalJumpTo(Vector3.Zero, 180, 1, 0.3f).OnKill(() => slot.shapeActionCount--);
-                shape.ScaleTo(blockScaleKeep, 0.3f).OnComplete(() => shape.ChangeImgageScale(1)).OnKill(() => slot.shapeActionCount--);
-                this.Context()?.Sound.Play("box_in");
+                JumpIntoKeep(slot, shape);
             }
             else
             {
@@ -87,6 +83,17 @@ public sealed partial class GamePlay
             BadgeDragCancelled(shape);
         }
         ResetTouchState();
+    }
+
+    // The handlers of this jump hold the slot and the shape; in a method of their own, a cancel that ends
+    // otherwise makes nothing for them.
+    private void JumpIntoKeep(ShapeContainer slot, ShapeInfo shape)
+    {
+        slot.shapeActionCount += 2;
+        shape.Position = slot.Position;
+        shape.LocalJumpTo(Vector3.Zero, 180, 1, 0.3f).OnKill(() => slot.shapeActionCount--);
+        shape.ScaleTo(blockScaleKeep, 0.3f).OnComplete(() => shape.ChangeImgageScale(1)).OnKill(() => slot.shapeActionCount--);
+        this.Context()?.Sound.Play("box_in");
     }
 
     private void RotateTapped(ShapeContainer slot, ShapeInfo shape)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
@@ -91,7 +90,7 @@ public sealed class RotationButton : Button
         var data = this.Context()?.Data;
         int count = data?.GetRotationItemCount() ?? 0;
         shown = Shown(data);
-        txtRotationItemCount.Text = count.ToString("N0", CultureInfo.InvariantCulture);
+        ScoreManager.ShowScore(txtRotationItemCount, count);
         if (data == null || data.gameData.isRotationItemLocked)
         {
             // A locked aid shows its lock, neither a count nor the badge.
@@ -180,7 +179,7 @@ public sealed class RotationButton : Button
     /// <summary>Shows <paramref name="count"/> in the count label, its badge up and the advertisement badge down, whatever the record holds.</summary>
     public void ShowCount(int count)
     {
-        txtRotationItemCount.Text = count.ToString("N0", CultureInfo.InvariantCulture);
+        ScoreManager.ShowScore(txtRotationItemCount, count);
         countBadge.SetActive(true);
         StopAdBadge();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tessaroo.Engine.Input;
 using Tessaroo.Engine.Scenes;
@@ -103,7 +102,7 @@ public sealed class UndoButton : Node, IUndoSuggestion
     {
         var data = this.Context()?.Data;
         int count = data?.GetUndoItemCount() ?? 0;
-        txtUndoItemCount.Text = count.ToString("N0", CultureInfo.InvariantCulture);
+        ScoreManager.ShowScore(txtUndoItemCount, count);
         bool locked = data?.gameData.isUndoItemLocked ?? true;
         int grants = data?.gameData.showRefreshAdCount ?? 0;
         if (locked || count != 0 || grants >= MaxAdGrants)

@@ -74,7 +74,7 @@ public sealed partial class LevelGauge
                 }
                 break;
             case REWARD_ITEM_TYPE.FISH:
-                StartRoutine(RewardFish(index));
+                RewardFish();
                 break;
         }
         nextRewardIndex = index + 1;

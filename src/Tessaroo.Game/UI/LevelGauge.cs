@@ -180,8 +180,10 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
     public void InitGauge()
     {
         initialised = true;
-        // The boxes' bursts make their tweens now, with the board, rather than in the turn a box opens.
-        foreach (var effect in boxEffects) effect.Prepare();
+        // The boxes' bursts and icon flights make their tweens now, with the board, rather than in the turn a box opens.
+        // (Counted through, not enumerated: the list's enumerator would be made anew at every level-up.)
+        for (int i = 0; i < boxEffects.Count; i++) boxEffects[i].Prepare();
+        PrepareFlights();
         fish_type = FISH_TYPE.NONE;
         nextRewardIndex = 0;
         fishIndex = -1;

@@ -46,12 +46,14 @@ public sealed class RewardItem : Node
     public const int FlyingLayer = PopupAnimation.PopupLayer + 1;
 
     private readonly List<Image> icons = [];
-    private readonly List<Tween> flights = [];
     private Sequence? stretch;
 
     public RewardItem()
         : base(nameof(RewardItem))
     {
+        // The most items a reward gives are made with the play screen, not in the turn of its first reward.
+        while (icons.Count < Reward.HighMultiplier) AddIcon();
+        foreach (var icon in icons) icon.SetActive(false);
         SetActive(false);
     }
 
@@ -73,7 +75,7 @@ public sealed class RewardItem : Node
         if (count <= 0) return;
         // A second reward while one is flying starts over from its own count.
         if (ActiveSelf) SetActive(false);
-        while (icons.Count < count) icons.Add(AddChild(new Image("icon", "icon/rotation") { Size = IconSize }));
+        while (icons.Count < count) AddIcon();
         for (int i = 0; i < icons.Count; i++)
         {
             var icon = icons[i];
@@ -87,46 +89,102 @@ public sealed class RewardItem : Node
         SetAsLastSibling();
         ApplyLayer();
         if (Button != null) Button.CountHeld = true;
-        StartRoutine(Fly(count, beforeCount));
+        shownBefore = beforeCount;
+        launched = 0;
+        StartRoutine(RewardFlightSteps.Rent(flightSteps, this, count));
     }
 
-    private IEnumerator<Wait?> Fly(int count, int beforeCount)
+    // The flight's waits, tweens and handlers are kept and used again by every reward after the first.
+    private readonly Stack<RewardFlightSteps> flightSteps = new([new RewardFlightSteps()]);
+    private readonly List<ValueTween<Vector3>?> shrinks = [];
+    private readonly List<ValueTween<Vector3>?> settles = [];
+    private readonly List<ValueTween<Vector3>?> moves = [];
+    private readonly List<Action> arrivals = [];
+    private Wait? videoGone;
+    private Func<bool>? videoOver;
+    private int shownBefore;
+    private Vector3 stretchMadeAt;
+
+    internal Wait StartWait { get; } = Wait.Seconds(StartWaitSeconds);
+
+    internal Wait ShrinkWait { get; } = Wait.Seconds(ShrinkWaitSeconds);
+
+    internal Wait SettleWait { get; } = Wait.Seconds(SettleWaitSeconds);
+
+    internal Wait LaunchGap { get; } = Wait.Seconds(LaunchGapSeconds);
+
+    internal Wait EndWait { get; } = Wait.Seconds(EndWaitSeconds);
+
+    /// <summary>The wait for a video still on screen to go, or none when there is none.</summary>
+    internal Wait? VideoShowing()
     {
-        // A video that gave its reward may still be on screen: the player is to see the flight.
-        if (this.Context()?.Ads is { isDisplayingFullAds: true } ads) yield return Wait.Until(() => !ads.isDisplayingFullAds);
-        yield return Wait.Seconds(StartWaitSeconds);
-        for (int i = 0; i < count; i++) icons[i].ScaleTo(new Vector3(ShrinkScale, ShrinkScale, 1), ShrinkSeconds);
-        yield return Wait.Seconds(ShrinkWaitSeconds);
-        for (int i = 0; i < count; i++) icons[i].ScaleTo(Vector3.One, SettleSeconds);
-        yield return Wait.Seconds(SettleWaitSeconds);
+        if (this.Context()?.Ads is not { isDisplayingFullAds: true }) return null;
+        return videoGone ??= Wait.Until(videoOver ??= () => this.Context()?.Ads is not { isDisplayingFullAds: true });
+    }
+
+    internal void Shrink(int count)
+    {
+        var to = new Vector3(ShrinkScale, ShrinkScale, 1);
         for (int i = 0; i < count; i++)
         {
-            var icon = icons[i];
-            var to = Button?.Position ?? icon.Position;
-            flights.Add(icon.MoveTo(to, FlySeconds).SetEase(Ease.InCubic).OnComplete(() => Arrive(icon, beforeCount)));
-            if (i < count - 1) yield return Wait.Seconds(LaunchGapSeconds);
+            if (!shrinks[i].TryReplayTo(icons[i], to, ShrinkSeconds)) shrinks[i] = icons[i].ScaleTo(to, ShrinkSeconds);
         }
-        yield return Wait.Seconds(EndWaitSeconds);
-        // The last item lands in this very frame: it is counted before the button is refreshed.
-        foreach (var flight in flights) flight.Complete();
+    }
+
+    internal void Settle(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (!settles[i].TryReplayTo(icons[i], Vector3.One, SettleSeconds)) settles[i] = icons[i].ScaleTo(Vector3.One, SettleSeconds);
+        }
+    }
+
+    /// <summary>Sends item <paramref name="i"/> to the button.</summary>
+    internal void Launch(int i)
+    {
+        var icon = icons[i];
+        var to = Button?.Position ?? icon.Position;
+        if (!moves[i].TryReplayTo(icon, to, FlySeconds)) moves[i] = icon.MoveTo(to, FlySeconds).SetEase(Ease.InCubic).OnComplete(arrivals[i]);
+        launched = i + 1;
+    }
+
+    /// <summary>The last item lands in this very frame: it is counted before the button is refreshed.</summary>
+    internal void Finish()
+    {
+        for (int i = 0; i < launched; i++) moves[i]?.Complete();
         End();
     }
 
+    private int launched;
+
     // A landed item goes into the button, which counts it.
-    private void Arrive(Image icon, int beforeCount)
+    private void Arrive(Image icon)
     {
         if (!icon.ActiveSelf) return;
         icon.SetActive(false);
         Arrived++;
         this.Context()?.Sound.Play(SndIds.item_get);
         if (Button == null) return;
-        Button.ShowCount(beforeCount + Arrived);
+        Button.ShowCount(shownBefore + Arrived);
         var label = Button.GetText();
         stretch?.Kill();
         var scale = label.LocalScale;
-        stretch = label.CreateSequence().SetOwner(this);
-        stretch.Append(label.ScaleTo(new Vector3(scale.X, CountStretch, scale.Z), CountStretchSeconds));
-        stretch.Append(label.ScaleTo(new Vector3(scale.X, 1, scale.Z), CountStretchSeconds));
+        if (scale == stretchMadeAt && stretch.TryReplay(label)) return;
+        stretchMadeAt = scale;
+        stretch = label.CreateSequence().SetOwner(this)
+            .Append(label.ScaleTo(new Vector3(scale.X, CountStretch, scale.Z), CountStretchSeconds))
+            .Append(label.ScaleTo(new Vector3(scale.X, 1, scale.Z), CountStretchSeconds));
+    }
+
+    // One more item picture, with its places among the kept tweens and its landing handler.
+    private void AddIcon()
+    {
+        var icon = AddChild(new Image("icon", "icon/rotation") { Size = IconSize });
+        icons.Add(icon);
+        shrinks.Add(null);
+        settles.Add(null);
+        moves.Add(null);
+        arrivals.Add(() => Arrive(icon));
     }
 
     private void End()
@@ -157,8 +215,7 @@ public sealed class RewardItem : Node
     protected override void OnDisabled()
     {
         // Its sequences and tweens are already stopped; the button follows the record again.
-        stretch = null;
-        flights.Clear();
+        launched = 0;
         ReleaseButton();
     }
 }

@@ -19,6 +19,7 @@ public sealed class FishRig : Node
     private readonly List<Node> joints = [];
     private readonly List<Image> pictures = [];
     private Node root;
+    private readonly Dictionary<FishBuild, Node> figures = [];
     private FishBuild build;
     private Color4 tint = Color4.White;
     private Vector2 fitBox;
@@ -32,7 +33,9 @@ public sealed class FishRig : Node
         root = frame.AddChild(new Node("root"));
         build = FishBuilds.Of(fishType);
         Animation = animation;
+        figures[build] = root;
         BuildPieces();
+        ListPieces();
         Pose();
     }
 
@@ -86,10 +89,22 @@ public sealed class FishRig : Node
     {
         var next = FishBuilds.Of(fishType);
         if (ReferenceEquals(next, build)) return;
+        // The figure shown until now stays hidden under the frame and shows again when its fish comes
+        // back, so a rig that changes fish every level builds each figure once.
+        root.SetActive(false);
         build = next;
-        root.Destroy();
-        root = frame.AddChild(new Node("root"));
-        BuildPieces();
+        if (figures.TryGetValue(next, out var kept))
+        {
+            root = kept;
+            root.SetActive(true);
+        }
+        else
+        {
+            root = frame.AddChild(new Node("root"));
+            figures[next] = root;
+            BuildPieces();
+        }
+        ListPieces();
         if (fitBox != Vector2.Zero) FitInto(fitBox);
         Pose();
     }
@@ -127,8 +142,6 @@ public sealed class FishRig : Node
 
     private void BuildPieces()
     {
-        joints.Clear();
-        pictures.Clear();
         foreach (var part in build.Parts)
         {
             var joint = root.AddChild(new Node(part.Name)
@@ -137,12 +150,25 @@ public sealed class FishRig : Node
                 LocalRotation = part.BaseRotation,
             });
             var offset = part.Centre - part.Pivot;
-            var picture = joint.AddChild(new Image(part.Name, FishBuild.SpriteName(build.FishType, part.Sprite))
+            joint.AddChild(new Image(part.Name, FishBuild.SpriteName(build.FishType, part.Sprite))
             {
                 Size = part.Size,
                 LocalPosition = new Vector3(offset, 0),
-                Color = tint,
             });
+        }
+    }
+
+    // The joints and pictures of the figure shown, in the tint of now.
+    private void ListPieces()
+    {
+        joints.Clear();
+        pictures.Clear();
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var joint = children[i];
+            var picture = (Image)joint.GetChild(0)!;
+            picture.Color = tint;
             joints.Add(joint);
             pictures.Add(picture);
         }

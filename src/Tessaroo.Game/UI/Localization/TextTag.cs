@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Tessaroo.Engine.Scenes;
 using Tessaroo.Game.Core;
 
@@ -15,6 +16,12 @@ public sealed class TextTag : Node
 {
     private string? tag;
     private object?[] arguments = [];
+    // A text with one number in its slot (a level, a count) keeps the number as it is, and the parsed
+    // text it was last written with, so showing it again or with a new number makes nothing.
+    private bool hasNumber;
+    private int number;
+    private string? parsedText;
+    private CompositeFormat? parsed;
     private GameContext? listening;
 
     public TextTag(string? tag)
@@ -28,7 +35,7 @@ public sealed class TextTag : Node
     }
 
     /// <summary>The values filled into the text's slots, in slot order.</summary>
-    public IReadOnlyList<object?> Arguments => arguments;
+    public IReadOnlyList<object?> Arguments => hasNumber ? [number] : arguments;
 
     /// <summary>The label this tag belongs to.</summary>
     public Label? Label => Parent as Label;
@@ -49,13 +56,27 @@ public sealed class TextTag : Node
         return label.AddChild(new TextTag(tag) { arguments = values ?? [] });
     }
 
+    /// <summary>As <see cref="Attach(Label, string?, object?[])"/> with one number for the text's slot; a number shown again, or a new one, makes no string.</summary>
+    public static TextTag Attach(Label label, string? tag, int value)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (Of(label) is { } existing)
+        {
+            existing.Set(tag, value);
+            return existing;
+        }
+        return label.AddChild(new TextTag(tag) { hasNumber = true, number = value });
+    }
+
     /// <summary>The tag a label carries, or none.</summary>
     public static TextTag? Of(Label label)
     {
         ArgumentNullException.ThrowIfNull(label);
-        foreach (var child in label.Children)
+        // Counted through: enumerating the children's list would make its enumerator at every showing.
+        var children = label.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is TextTag { IsDestroyed: false } found) return found;
+            if (children[i] is TextTag { IsDestroyed: false } found) return found;
         }
         return null;
     }
@@ -65,6 +86,17 @@ public sealed class TextTag : Node
     {
         tag = newTag;
         arguments = values ?? [];
+        hasNumber = false;
+        Refresh();
+    }
+
+    /// <summary>Shows the text of <paramref name="newTag"/> with <paramref name="value"/> in its slot.</summary>
+    public void Set(string? newTag, int value)
+    {
+        tag = newTag;
+        arguments = [];
+        hasNumber = true;
+        number = value;
         Refresh();
     }
 
@@ -77,10 +109,10 @@ public sealed class TextTag : Node
         ArgumentNullException.ThrowIfNull(manager);
         if (string.IsNullOrEmpty(tag)) return string.Empty;
         var text = manager.GetLocalizedTextForTag(tag);
-        if (text == null || arguments.Length == 0) return text;
+        if (text == null || (arguments.Length == 0 && !hasNumber)) return text;
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, arguments);
+            return hasNumber ? string.Format(CultureInfo.InvariantCulture, text, number) : string.Format(CultureInfo.InvariantCulture, text, arguments);
         }
         catch (FormatException)
         {
@@ -95,7 +127,32 @@ public sealed class TextTag : Node
     {
         if (Label is not { } label || this.Context()?.Localization is not { } manager) return;
         label.Font = manager.currentFont;
+        if (hasNumber && TryShowNumber(label, manager)) return;
         label.Text = TextFor(manager) ?? string.Empty;
+    }
+
+    // Writes the text with its number into the label's own buffer; false when the text has more slots
+    // than one or cannot be read as a text with slots, which then takes the way of any other.
+    private bool TryShowNumber(Label label, LocalizationManager manager)
+    {
+        if (string.IsNullOrEmpty(tag) || manager.GetLocalizedTextForTag(tag) is not { } text) return false;
+        if (!ReferenceEquals(parsedText, text))
+        {
+            parsedText = text;
+            try
+            {
+                parsed = CompositeFormat.Parse(text);
+            }
+            catch (FormatException)
+            {
+                parsed = null;
+            }
+        }
+        if (parsed == null || parsed.MinimumArgumentCount > 1 || text.Length > 256) return false;
+        Span<char> buffer = stackalloc char[text.Length + 16];
+        if (!buffer.TryWrite(CultureInfo.InvariantCulture, parsed, out int written, number)) return false;
+        label.SetText(buffer[..written]);
+        return true;
     }
 
     protected override void OnEnabled()
@@ -111,10 +168,8 @@ public sealed class TextTag : Node
     private void Listen(GameContext? context)
     {
         if (ReferenceEquals(listening, context)) return;
-        if (listening != null) listening.OnLanguageChangedEvent -= OnLanguageChanged;
+        listening?.ShownTags.Remove(this);
         listening = context;
-        if (listening != null) listening.OnLanguageChangedEvent += OnLanguageChanged;
+        listening?.ShownTags.Add(this);
     }
-
-    private void OnLanguageChanged(string langCode) => Refresh();
 }

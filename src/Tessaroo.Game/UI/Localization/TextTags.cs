@@ -4,7 +4,7 @@ namespace Tessaroo.Game.UI.Localization;
 
 /// <summary>
 /// The text tags the game shows, by screen. Every one is in each shipped text table; a text with slots
-/// is filled in through <see cref="TextTag.Attach"/>. Fish names are the tags of the fish list, the weekly
+/// is filled in through <see cref="TextTag.Attach(Tessaroo.Engine.Scenes.Label, string?, object?[])"/>. Fish names are the tags of the fish list, the weekly
 /// day captions come from <see cref="Day"/>.
 /// </summary>
 public static class TextTags

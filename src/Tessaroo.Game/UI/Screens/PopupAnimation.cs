@@ -19,6 +19,8 @@ public sealed class PopupAnimation : Node
     /// <summary>Length of the dimming fade, in seconds.</summary>
     public const float DimSeconds = 0.5f;
 
+    private ValueTween<float>? dimFade;
+
     public PopupAnimation(Image? blackLayImage, PopupAnimator? animator)
         : base(nameof(PopupAnimation))
     {
@@ -69,7 +71,7 @@ public sealed class PopupAnimation : Node
         if (UseBackgroundFadeEffect && BlackLayImage != null)
         {
             BlackLayImage.Alpha = 0;
-            BlackLayImage.FadeTo(DimAlpha, DimSeconds);
+            FadeDim(DimAlpha);
         }
     }
 
@@ -88,8 +90,15 @@ public sealed class PopupAnimation : Node
         if (UseBackgroundFadeEffect && BlackLayImage != null)
         {
             BlackLayImage.Alpha = DimAlpha;
-            BlackLayImage.FadeTo(0, DimSeconds);
+            FadeDim(0);
         }
+    }
+
+    // One fade of the dimming is kept and played again toward the next end: a fade still running when the
+    // popup turns back would have been overtaken by the new one anyway.
+    private void FadeDim(float alpha)
+    {
+        if (!dimFade.TryReplayTo(BlackLayImage!, alpha, DimSeconds)) dimFade = BlackLayImage!.FadeTo(alpha, DimSeconds);
     }
 
     /// <summary>The drawing layer of popups: above the board's lifted pieces (fish on cells) and the guides, below the saving notice and the ads.</summary>

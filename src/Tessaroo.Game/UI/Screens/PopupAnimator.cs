@@ -18,6 +18,8 @@ public sealed class PopupAnimator
     private readonly Node popup;
     private readonly Node card;
     private Sequence? running;
+    private Sequence? opening;
+    private Sequence? closing;
 
     public PopupAnimator(Node popup, Node card)
     {
@@ -34,19 +36,29 @@ public sealed class PopupAnimator
         if (parameter != "Open") throw new ArgumentException($"the popup animator has no parameter \"{parameter}\"", nameof(parameter));
         IsOpen = value;
         running?.Kill();
-        var seq = running = card.CreateSequence();
+        // Both animations are kept and played again by the next opening and closing, which then make nothing.
         if (value)
         {
             card.LocalScale = PopupAnimation.ClosedScale;
             card.GroupAlpha = 0;
-            seq.Append(card.ScaleTo(1, OpenSeconds).SetEase(Ease.OutBack));
-            seq.Join(card.FadeGroupTo(1, OpenSeconds * 0.6f));
+            if (!opening.TryReplay(card))
+            {
+                opening = card.CreateSequence()
+                    .Append(card.ScaleTo(1, OpenSeconds).SetEase(Ease.OutBack))
+                    .Join(card.FadeGroupTo(1, OpenSeconds * 0.6f));
+            }
+            running = opening;
         }
         else
         {
-            seq.Append(card.ScaleTo(PopupAnimation.ClosedScale, CloseSeconds).SetEase(Ease.InQuad));
-            seq.Join(card.FadeGroupTo(0, CloseSeconds));
-            seq.AppendCallback(OnCloseAnimationEnd);
+            if (!closing.TryReplay(card))
+            {
+                closing = card.CreateSequence()
+                    .Append(card.ScaleTo(PopupAnimation.ClosedScale, CloseSeconds).SetEase(Ease.InQuad))
+                    .Join(card.FadeGroupTo(0, CloseSeconds))
+                    .AppendCallback(OnCloseAnimationEnd);
+            }
+            running = closing;
         }
     }
 
