@@ -5,35 +5,36 @@ using Tessaroo.Game.Services;
 namespace Tessaroo.Desktop.Audio;
 
 /// <summary>
-/// The desktop's sound output through the raylib audio device. <see cref="Init"/> opens the device
-/// and starts the synthesis in the background; <see cref="Update"/>, once per frame, loads the clips
-/// that have arrived, keeps the music stream fed and repeats a looping effect; <see cref="Shutdown"/>
-/// releases everything. Without an output device it runs silently.
+/// The desktop's sound output: one raylib stream fed by the game's own <see cref="SoundMixer"/>.
+/// <see cref="Init"/> opens the device and starts the synthesis in the background; <see cref="Update"/>,
+/// once per frame, hands the mixer the clips that have arrived; <see cref="Shutdown"/> releases
+/// everything. Without an output device it runs silently.
 /// </summary>
-public sealed unsafe partial class DesktopAudio : IAudioOutput
+public sealed partial class DesktopAudio : IAudioOutput
 {
     /// <summary>Voices per effect, so the same clip can overlap itself.</summary>
     public const int VoicesPerClip = 4;
 
-    // Frames per half of the music stream's double buffer: ~93 ms, so a slow frame does not starve it.
-    private const int MusicBufferFrames = 4096;
-
-    private readonly Dictionary<string, Voices> effects = new(StringComparer.Ordinal);
+    // Every effect has its place in the mixer from the start, so a loop asked for early can wait for its clip.
+    private readonly Dictionary<string, int> slots = new(StringComparer.Ordinal);
+    private readonly bool[] loaded;
     private readonly HashSet<string> notReadyReported = new(StringComparer.Ordinal);
     private readonly SoundBank bank = new();
     private readonly ServiceLog log;
-    private Music music;
-    private NativeBuffer? musicWav;
-    private bool musicLoaded;
+    private SoundMixer? mixer;
+    private AudioStream stream;
     private MusicState musicState;
     private float musicVolume = 1;
     private float musicPitch = 1;
-    private string? loopClip;
-    private Sound loopVoice;
-    private float loopVolume;
+    private bool droppedReported;
 
     /// <param name="log">Receives the debug lines (a clip asked for before it is ready); none drops them.</param>
-    public DesktopAudio(ServiceLog? log = null) => this.log = log ?? new ServiceLog();
+    public DesktopAudio(ServiceLog? log = null)
+    {
+        this.log = log ?? new ServiceLog();
+        foreach (var name in SndIds.All) slots.TryAdd(name, slots.Count);
+        loaded = new bool[slots.Count];
+    }
 
     private enum MusicState
     {
@@ -53,25 +54,33 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
 
     public SoundBank Bank => bank;
 
-    /// <summary>Number of effect clips loaded and playable.</summary>
-    public int LoadedEffects => effects.Count;
+    /// <summary>Number of effect clips handed to the mixer and playable.</summary>
+    public int LoadedEffects { get; private set; }
 
-    public bool IsMusicLoaded => musicLoaded;
+    public bool IsMusicLoaded { get; private set; }
 
-    /// <summary>Whether every sound has been made (or there is no device); some may still wait to be handed to the device.</summary>
+    /// <summary>Whether every sound has been made (or there is no device); some may still wait to be handed to the mixer.</summary>
     public bool IsMade => !HasDevice || bank.IsFinished;
 
     /// <summary>Opens the audio device and starts making the sounds; returns at once.</summary>
     public void Init()
     {
         Raylib.InitAudioDevice();
-        HasDevice = Raylib.IsAudioDeviceReady();
-        if (!HasDevice)
+        if (!Raylib.IsAudioDeviceReady())
         {
             Log("audio: no output device, running silently");
             return;
         }
-        MixSoftClip.Attach();
+        var made = new SoundMixer(slots.Count, VoicesPerClip) { MusicVolume = musicVolume, MusicPitch = musicPitch };
+        if (!MixerStream.TryOpen(made, out stream))
+        {
+            Raylib.CloseAudioDevice();
+            Log("audio: the output stream could not be opened, running silently");
+            return;
+        }
+        mixer = made;
+        HasDevice = true;
+        if (musicState == MusicState.Playing) mixer.PlayMusic();
         Synthesis = bank.StartAsync();
         // The synthesis buffers (the music's alone some 6 MB) are garbage once it is done; collected on the
         // pool rather than in the frame that tidies up after the start.
@@ -82,65 +91,39 @@ public sealed unsafe partial class DesktopAudio : IAudioOutput
     /// <summary>Once per frame on the main thread.</summary>
     public void Update()
     {
-        if (!HasDevice) return;
-        // One clip per frame, so loading never makes a frame late.
-        if (bank.TryTake(out var clip)) Load(clip);
-        // Feeding a stream that is not playing would queue audio that a later rewind leaves behind.
-        if (musicLoaded && musicState == MusicState.Playing) Raylib.UpdateMusicStream(music);
-        if (loopClip != null && !Raylib.IsSoundPlaying(loopVoice)) StartLoopPass();
+        if (mixer == null) return;
+        // One clip per frame, as they arrive.
+        if (bank.TryTake(out var clip)) Load(mixer, clip);
+        if (mixer.Dropped > 0 && !droppedReported)
+        {
+            droppedReported = true;
+            Log("audio: the mixer fell behind, some sounds were dropped");
+        }
     }
 
     /// <summary>Stops every sound and closes the device.</summary>
     public void Shutdown()
     {
-        if (!HasDevice) return;
-        foreach (var v in effects.Values) v.Unload();
-        effects.Clear();
-        if (musicLoaded)
-        {
-            Raylib.StopMusicStream(music);
-            MusicDeclick.Detach(music);
-            Raylib.UnloadMusicStream(music);
-            musicLoaded = false;
-        }
-        musicWav?.Dispose();
-        musicWav = null;
-        MixSoftClip.Detach();
+        if (mixer == null) return;
+        MixerStream.Close(stream);
+        mixer = null;
         Raylib.CloseAudioDevice();
         HasDevice = false;
     }
 
-    private void Load(PcmClip clip)
+    private void Load(SoundMixer to, PcmClip clip)
     {
-        if (clip.Name == SndIds.bgm) LoadMusic(clip);
-        else if (!effects.ContainsKey(clip.Name)) effects[clip.Name] = Voices.Load(clip);
-    }
-
-    private void LoadMusic(PcmClip clip)
-    {
-        if (musicLoaded) return;
-        // The stream reads the file image for as long as it plays, so it lives in native memory until shutdown.
-        musicWav = clip.WavImage ?? WavEncoder.EncodeNative(clip.Samples, clip.SampleRate);
-        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
-        fixed (byte* ext = ".wav\0"u8)
+        if (clip.Name == SndIds.bgm)
         {
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, musicWav.Pointer, (int)musicWav.Length);
+            if (IsMusicLoaded) return;
+            to.SetMusic(clip.Samples);
+            IsMusicLoaded = true;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(0);
-        if (!Raylib.IsMusicValid(music))
+        else if (slots.TryGetValue(clip.Name, out int slot) && !loaded[slot])
         {
-            Log("audio: the music could not be loaded, playing without it");
-            return;
-        }
-        music.Looping = true;
-        musicLoaded = true;
-        MusicDeclick.Attach(music);
-        Raylib.SetMusicVolume(music, musicVolume);
-        Raylib.SetMusicPitch(music, musicPitch);
-        if (musicState == MusicState.Playing)
-        {
-            MusicDeclick.Arm();
-            Raylib.PlayMusicStream(music);
+            to.AddClip(slot, clip.Samples);
+            loaded[slot] = true;
+            LoadedEffects++;
         }
     }
 }

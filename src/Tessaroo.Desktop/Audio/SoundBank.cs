@@ -52,9 +52,7 @@ public sealed class SoundBank
         });
         var music = Task.Run(() =>
         {
-            var clip = MakeMusic();
-            // Only the file image goes on: the samples are garbage from here.
-            ready.Enqueue(new PcmClip(clip.Name, [], clip.SampleRate) { WavImage = WavEncoder.EncodeNative(clip.Samples, clip.SampleRate) });
+            ready.Enqueue(MakeMusic());
             MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
         });
         return Task.WhenAll(effects, music).ContinueWith(

@@ -1,0 +1,113 @@
+namespace Tessaroo.Desktop.Audio;
+
+public sealed partial class SoundMixer
+{
+    /// <summary>
+    /// Frames of the ramp in from silence at each start and resume of the music (about 5 ms): it starts
+    /// part-way through a waveform, and the step would click.
+    /// </summary>
+    public const int DeclickFrames = SynthBuffer.Rate / 200;
+
+    private short[]? music;
+    private MusicState musicState;
+    private double musicPosition;
+    private int declickDone = DeclickFrames;
+    private float musicVolume = 1;
+    private float musicPitch = 1;
+
+    private enum MusicState
+    {
+        Stopped,
+        Playing,
+        Paused,
+    }
+
+    /// <summary>Music volume, 0..1; takes effect from the next block. Any thread.</summary>
+    public float MusicVolume
+    {
+        get => Volatile.Read(ref musicVolume);
+        set => Volatile.Write(ref musicVolume, float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Music playback rate, 1 = as made (2 = twice as fast and an octave up); a rate that is not above 0 is ignored. Any thread.</summary>
+    public float MusicPitch
+    {
+        get => Volatile.Read(ref musicPitch);
+        set
+        {
+            if (value > 0 && float.IsFinite(value)) Volatile.Write(ref musicPitch, value);
+        }
+    }
+
+    /// <summary>Main thread: hands over the music loop; a state set before it arrived applies to it.</summary>
+    public void SetMusic(short[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        Post(new Command(Op.SetMusic, Samples: samples));
+    }
+
+    /// <summary>Main thread: plays the music from its beginning, looping.</summary>
+    public void PlayMusic() => Post(new Command(Op.PlayMusic));
+
+    /// <summary>Main thread: holds the music where it is, if it plays.</summary>
+    public void PauseMusic() => Post(new Command(Op.PauseMusic));
+
+    /// <summary>Main thread: plays the music on from where it was paused or stopped.</summary>
+    public void ResumeMusic() => Post(new Command(Op.ResumeMusic));
+
+    /// <summary>Main thread: silences the music and rewinds it.</summary>
+    public void StopMusic() => Post(new Command(Op.StopMusic));
+
+    private void SetMusicNow(short[] samples)
+    {
+        music = samples;
+        musicPosition = 0;
+        declickDone = 0;
+    }
+
+    private void ApplyMusic(Op op)
+    {
+        switch (op)
+        {
+            case Op.PlayMusic:
+                musicState = MusicState.Playing;
+                musicPosition = 0;
+                declickDone = 0;
+                break;
+            case Op.PauseMusic:
+                if (musicState == MusicState.Playing) musicState = MusicState.Paused;
+                break;
+            case Op.ResumeMusic:
+                if (musicState == MusicState.Playing) break;
+                musicState = MusicState.Playing;
+                declickDone = 0;
+                break;
+            case Op.StopMusic:
+                musicState = MusicState.Stopped;
+                musicPosition = 0;
+                break;
+        }
+    }
+
+    /// <summary>Adds the music at its volume, read at the pitch's rate with linear interpolation; the end runs on into the top.</summary>
+    private void MixMusic(Span<float> output)
+    {
+        if (musicState != MusicState.Playing || music is not { Length: > 0 } m) return;
+        float gain = MusicVolume * SampleScale, step = MusicPitch;
+        int n = m.Length;
+        double position = musicPosition;
+        for (int i = 0; i < output.Length; i++)
+        {
+            int at = (int)position;
+            int next = at + 1 == n ? 0 : at + 1;
+            float frac = (float)(position - at);
+            float sample = m[at] + ((m[next] - m[at]) * frac);
+            float g = gain;
+            if (declickDone < DeclickFrames) g *= (float)declickDone++ / DeclickFrames;
+            output[i] += sample * g;
+            position += step;
+            if (position >= n) position %= n;
+        }
+        musicPosition = position;
+    }
+}
