@@ -1,5 +1,4 @@
 using Tessaroo.Desktop.Caching;
-using Tessaroo.Desktop.Platform;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Atlas;
@@ -64,8 +63,6 @@ internal static class AtlasCache
             int exactWidth = reader.ReadInt32(), exactHeight = reader.ReadInt32();
             if (width is < 4 or > 4096 || height is < 4 or > 8192 || width % 4 != 0 || height % 4 != 0 || levels != 1 || count < 0) return Drop(contents);
             if (exactWidth is < 0 or > 4096 || exactHeight is < 0 or > 4096) return Drop(contents);
-            long blockBytes = BlockCompression.Bytes(width, height), exactBytes = (long)exactWidth * exactHeight * 4;
-            if (contents.Bulk.Length != blockBytes + exactBytes) return Drop(contents);
             var regions = new List<KeyValuePair<string, SpriteRegion>>(count);
             for (int i = 0; i < count; i++)
             {
@@ -76,14 +73,8 @@ internal static class AtlasCache
             if (reader.BaseStream.Position != reader.BaseStream.Length) return Drop(contents);
             var map = new SpriteMap(width, height, regions, exactWidth, exactHeight);
             if (map.Regions.Count != count || !map.Regions.Values.All(map.Holds)) return Drop(contents);
-            using (contents.Bulk)
-            {
-                var blocks = new NativeBuffer(blockBytes);
-                var exact = new NativeBuffer(exactBytes);
-                contents.Bulk.Span[..(int)blockBytes].CopyTo(blocks.Span);
-                contents.Bulk.Span[(int)blockBytes..].CopyTo(exact.Span);
-                return new AtlasImage(map, blocks, exact) { FromCache = true };
-            }
+            if (contents.Bulk.Length != AtlasImage.BytesOf(map)) return Drop(contents);
+            return new AtlasImage(map, contents.Bulk) { FromCache = true };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException)
         {
@@ -116,11 +107,7 @@ internal static class AtlasCache
                 writer.Write(r.Exact);
             }
         }
-        // The compressed sheet, then the exact one.
-        using var bulk = new NativeBuffer(atlas.Blocks.Length + atlas.Exact.Length);
-        atlas.Blocks.Span.CopyTo(bulk.Span);
-        atlas.Exact.Span.CopyTo(bulk.Span[(int)atlas.Blocks.Length..]);
-        return CacheFile.TryWrite(path, key, description.ToArray(), bulk.Span);
+        return CacheFile.TryWrite(path, key, description.ToArray(), atlas.Pixels.Span);
     }
 
     private static AtlasImage? Drop(CacheFile.Contents contents)

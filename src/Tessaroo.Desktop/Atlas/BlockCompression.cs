@@ -21,13 +21,29 @@ internal static class BlockCompression
     /// <summary>Compresses <paramref name="rgba"/> (4 bytes a pixel, rows top down), the rows of blocks in parallel.</summary>
     public static NativeBuffer Encode(byte[] rgba, int width, int height)
     {
+        var blocks = new NativeBuffer(Bytes(width, height));
+        try
+        {
+            Encode(rgba, width, height, blocks, 0);
+            return blocks;
+        }
+        catch
+        {
+            blocks.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Compresses <paramref name="rgba"/> into <paramref name="output"/> from byte <paramref name="offset"/> on.</summary>
+    public static void Encode(byte[] rgba, int width, int height, NativeBuffer output, long offset)
+    {
         ArgumentNullException.ThrowIfNull(rgba);
+        ArgumentNullException.ThrowIfNull(output);
         if (width <= 0 || height <= 0 || width % 4 != 0 || height % 4 != 0 || rgba.Length != width * height * 4)
             throw new ArgumentException(FormattableString.Invariant($"not a picture of whole blocks: {width}x{height}, {rgba.Length} bytes"));
-        var blocks = new NativeBuffer(Bytes(width, height));
+        if (offset < 0 || offset + Bytes(width, height) > output.Length) throw new ArgumentException("the blocks do not fit", nameof(output));
         int rowBytes = width / 4 * BlockBytes;
-        Parallel.For(0, height / 4, row => EncodeRow(rgba, width, row, blocks.Span.Slice(row * rowBytes, rowBytes)));
-        return blocks;
+        Parallel.For(0, height / 4, row => EncodeRow(rgba, width, row, output.Span.Slice((int)offset + (row * rowBytes), rowBytes)));
     }
 
     /// <summary>The RGBA pixels of <paramref name="blocks"/>, as the card decodes them.</summary>
@@ -79,7 +95,7 @@ internal static class BlockCompression
 
     /// <summary>
     /// Compresses one channel (a byte a pixel, rows top down) into blocks of eight bytes, its ends and
-    /// eight steps as the alpha of <see cref="Encode"/> (RGTC1); a picture of part blocks repeats its last
+    /// eight steps as the alpha of <see cref="Encode(byte[], int, int)"/> (RGTC1); a picture of part blocks repeats its last
     /// row and column into them.
     /// </summary>
     public static void EncodeChannel(ReadOnlySpan<byte> plane, int width, int height, Span<byte> blocks)

@@ -35,7 +35,7 @@ internal sealed class AtlasTexture : IDisposable
         using (image)
         {
             var map = image.Map;
-            var texture = Load(image.Blocks.Pointer, map.Width, map.Height, 1, PixelFormat.CompressedDxt5Rgba);
+            var texture = Load(image.Pixels.Pointer, map.Width, map.Height, 1, PixelFormat.CompressedDxt5Rgba);
             if (texture.Id == 0)
             {
                 using var rgba = image.DecodeBlocks();
@@ -46,7 +46,7 @@ internal sealed class AtlasTexture : IDisposable
             var exact = default(Texture2D);
             if (map.ExactWidth > 0)
             {
-                exact = Load(image.Exact.Pointer, map.ExactWidth, map.ExactHeight, 1, PixelFormat.UncompressedR8G8B8A8);
+                exact = Load(image.Pixels.Pointer + image.BlockBytes, map.ExactWidth, map.ExactHeight, 1, PixelFormat.UncompressedR8G8B8A8);
                 if (exact.Id == 0)
                 {
                     Raylib.UnloadTexture(texture);

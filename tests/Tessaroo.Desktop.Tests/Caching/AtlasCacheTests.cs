@@ -31,9 +31,9 @@ public sealed class AtlasCacheTests : IDisposable
         // Against a paint of its own, so the cache cannot be checked against itself.
         using var fresh = AtlasImage.Paint(defs);
         Assert.Equal((fresh.Map.Width, fresh.Map.Height, fresh.Map.ExactWidth, fresh.Map.ExactHeight), (cached.Map.Width, cached.Map.Height, cached.Map.ExactWidth, cached.Map.ExactHeight));
-        Assert.True(cached.Blocks.Span.SequenceEqual(fresh.Blocks.Span), "the cached pixels differ from a fresh paint");
-        Assert.True(cached.Exact.Span.SequenceEqual(fresh.Exact.Span), "the cached exact pictures differ from a fresh paint");
-        Assert.True(cached.Blocks.Span.SequenceEqual(painted.Blocks.Span), "the cached pixels differ from those of the paint");
+        Assert.True(cached.Pixels.Span.SequenceEqual(fresh.Pixels.Span), "the cached pixels differ from a fresh paint");
+        Assert.True(cached.Exact.SequenceEqual(fresh.Exact), "the cached exact pictures differ from a fresh paint");
+        Assert.True(cached.Pixels.Span.SequenceEqual(painted.Pixels.Span), "the cached pixels differ from those of the paint");
         Assert.Equal(fresh.Map.Regions.OrderBy(r => r.Key, StringComparer.Ordinal), cached.Map.Regions.OrderBy(r => r.Key, StringComparer.Ordinal));
     }
 
@@ -59,7 +59,7 @@ public sealed class AtlasCacheTests : IDisposable
             Assert.True(r.Exact);
             Assert.False(image.Map.Regions["disc"].Exact);
             Assert.Equal((alone.Width, alone.Height), (image.Map.ExactWidth, image.Map.ExactHeight));
-            Assert.True(image.Exact.Span.SequenceEqual(alone.Rgba), "the exact sheet is not the painted one");
+            Assert.True(image.Exact.SequenceEqual(alone.Rgba), "the exact sheet is not the painted one");
         }
     }
 
@@ -69,17 +69,17 @@ public sealed class AtlasCacheTests : IDisposable
     {
         var defs = Small();
         byte[] expected;
-        using (var first = AtlasCache.Get(folder.Path, defs, Lettering)) expected = first.Blocks.Span.ToArray();
+        using (var first = AtlasCache.Get(folder.Path, defs, Lettering)) expected = first.Pixels.Span.ToArray();
         CacheDamage.Apply(Cached, damage);
         using (var again = AtlasCache.Get(folder.Path, defs, Lettering))
         {
             Assert.False(again.FromCache);
-            Assert.Equal(expected, again.Blocks.Span.ToArray());
+            Assert.Equal(expected, again.Pixels.Span.ToArray());
         }
         // The repaint was stored, whole: the next start reads it.
         using var next = AtlasCache.Get(folder.Path, defs, Lettering);
         Assert.True(next.FromCache);
-        Assert.Equal(expected, next.Blocks.Span.ToArray());
+        Assert.Equal(expected, next.Pixels.Span.ToArray());
     }
 
     public static TheoryData<string> Changes() => ["a sprite added", "a sprite resized", "a border changed", "a sprite renamed", "the lettering face changed"];
@@ -125,7 +125,7 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.False(atlas.FromCache);
         Assert.Equal(3, atlas.Map.Regions.Count);
         using var none = AtlasCache.Get(null, Small(), Lettering);
-        Assert.Equal(atlas.Blocks.Span.ToArray(), none.Blocks.Span.ToArray());
+        Assert.Equal(atlas.Pixels.Span.ToArray(), none.Pixels.Span.ToArray());
     }
 
     public void Dispose() => folder.Dispose();
