@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Tessaroo.Engine.Storage;
 
 namespace Tessaroo.Desktop.Storage;
@@ -48,7 +47,7 @@ public sealed partial class SqliteStore
             reconnect = true;
             throw;
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             var wrapped = Wrap("cannot be opened", e);
             reconnect = !wrapped.IsLocked;
@@ -58,8 +57,8 @@ public sealed partial class SqliteStore
 
     private void Reconnect()
     {
-        connection.Dispose();
-        connection = Connect(DatabasePath, BusyTimeoutSeconds);
+        connection?.Dispose();
+        connection = null;
         Configure();
     }
 
@@ -67,37 +66,48 @@ public sealed partial class SqliteStore
     // a unique key (made by another tool) and replaces every row of the key there.
     private void Write(StoreBatch batch)
     {
+        var database = Connection;
         try
         {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            using var delete = connection.CreateCommand();
-            delete.Transaction = transaction;
-            delete.CommandText = "DELETE FROM kv WHERE key = $key;";
-            var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-            using var insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText = "INSERT INTO kv (key, int_value, text_value) VALUES ($key, $int, $text);";
-            var insertKey = insert.Parameters.Add("$key", SqliteType.Text);
-            var insertInt = insert.Parameters.Add("$int", SqliteType.Integer);
-            var insertText = insert.Parameters.Add("$text", SqliteType.Text);
-
-            foreach (var change in batch.Changes)
+            database.Execute("BEGIN IMMEDIATE;");
+            try
             {
-                deleteKey.Value = change.Key;
-                delete.ExecuteNonQuery();
-                if (change.IsDeletion) continue;
-                insertKey.Value = change.Key;
-                insertInt.Value = change.Int is int i ? i : DBNull.Value;
-                insertText.Value = change.Text ?? (object)DBNull.Value;
-                insert.ExecuteNonQuery();
+                using var delete = database.Prepare("DELETE FROM kv WHERE key = ?1;");
+                using var insert = database.Prepare("INSERT INTO kv (key, int_value, text_value) VALUES (?1, ?2, ?3);");
+                foreach (var change in batch.Changes)
+                {
+                    delete.Bind(1, change.Key);
+                    delete.Run();
+                    if (change.IsDeletion) continue;
+                    insert.Bind(1, change.Key);
+                    insert.Bind(2, change.Int);
+                    insert.Bind(3, change.Text);
+                    insert.Run();
+                }
+                database.Execute("COMMIT;");
             }
-
-            transaction.Commit();
+            catch (SqliteFailure)
+            {
+                RollBack(database);
+                throw;
+            }
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             throw Wrap("could not be written", e);
+        }
+    }
+
+    // Nothing of a failed write stays. SQLite may have ended the transaction itself (a full disk, say);
+    // a rollback that fails too leaves the first failure to be reported, and closing the file ends it.
+    private static void RollBack(SqliteDatabase database)
+    {
+        try
+        {
+            if (database.InTransaction) database.Execute("ROLLBACK;");
+        }
+        catch (SqliteFailure)
+        {
         }
     }
 }

@@ -7,14 +7,12 @@ public sealed partial class SqliteStore
     // text; any other row, and a second row of a key already read, is kept aside as invalid.
     private void LoadAll()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, int_value, text_value FROM kv;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        using var rows = Connection.Prepare("SELECT key, int_value, text_value FROM kv;");
+        while (rows.Step())
         {
-            var key = Raw(reader, 0);
-            var number = Raw(reader, 1);
-            var text = Raw(reader, 2);
+            var key = rows.Value(0);
+            var number = rows.Value(1);
+            var text = rows.Value(2);
             object? value = (number, text) switch
             {
                 (long n, null) when n is >= int.MinValue and <= int.MaxValue => (int)n,
@@ -25,7 +23,4 @@ public sealed partial class SqliteStore
             invalidRows.Add(new InvalidRow(key, number, text));
         }
     }
-
-    private static object? Raw(Microsoft.Data.Sqlite.SqliteDataReader reader, int column) =>
-        reader.IsDBNull(column) ? null : reader.GetValue(column);
 }

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Microsoft.Data.Sqlite;
-
 namespace Tessaroo.Desktop.Storage;
 
 public sealed partial class SqliteStore
@@ -12,10 +9,10 @@ public sealed partial class SqliteStore
     private void Prepare()
     {
         Configure();
-        var kind = Scalar("SELECT type FROM sqlite_master WHERE name = 'kv' COLLATE NOCASE;") as string;
+        var kind = Connection.Scalar("SELECT type FROM sqlite_master WHERE name = 'kv' COLLATE NOCASE;") as string;
         if (kind == null)
         {
-            Execute(
+            Connection.Execute(
                 "CREATE TABLE kv (" +
                 "key TEXT PRIMARY KEY NOT NULL, " +
                 "int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647), " +
@@ -26,11 +23,9 @@ public sealed partial class SqliteStore
         if (kind != "table")
             throw new StoreException($"The save database '{DatabasePath}' cannot be used: 'kv' in it is not a table (it is a {kind}).");
         var present = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using (var info = connection.CreateCommand())
+        using (var info = Connection.Prepare("SELECT name FROM pragma_table_info('kv');"))
         {
-            info.CommandText = "SELECT name FROM pragma_table_info('kv');";
-            using var reader = info.ExecuteReader();
-            while (reader.Read()) present.Add(reader.GetString(0));
+            while (info.Step()) present.Add(info.Text(0));
         }
         foreach (var column in Columns)
         {
@@ -39,25 +34,18 @@ public sealed partial class SqliteStore
         }
     }
 
+    // Opens the file (creating it when missing) with the busy timeout, the write-ahead log and full syncs.
     private void Configure()
     {
-        connection.Open();
-        Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout = {BusyTimeoutSeconds * 1000};"));
+        connection = SqliteDatabase.Open(DatabasePath, BusyTimeoutSeconds * 1000);
         try
         {
-            Execute("PRAGMA journal_mode = WAL;");
+            connection.Execute("PRAGMA journal_mode = WAL;");
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SQLitePCL.raw.SQLITE_READONLY)
+        catch (SqliteFailure e) when (e.PrimaryCode == SQLitePCL.raw.SQLITE_READONLY)
         {
             // A read-only file can still be read; writing it fails, and says so, when it is tried.
         }
-        Execute("PRAGMA synchronous = FULL;");
-    }
-
-    private object? Scalar(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        connection.Execute("PRAGMA synchronous = FULL;");
     }
 }

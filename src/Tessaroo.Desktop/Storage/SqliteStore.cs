@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Tessaroo.Engine.Storage;
 
 namespace Tessaroo.Desktop.Storage;
@@ -28,13 +27,12 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
     private readonly List<InvalidRow> invalidRows = [];
-    private SqliteConnection connection;
+    private SqliteDatabase? connection;
     private bool disposed;
 
-    private SqliteStore(string path, SqliteConnection connection, int busyTimeoutSeconds)
+    private SqliteStore(string path, int busyTimeoutSeconds)
     {
         DatabasePath = path;
-        this.connection = connection;
         BusyTimeoutSeconds = busyTimeoutSeconds;
     }
 
@@ -63,14 +61,14 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(busyTimeoutSeconds, 1);
         var full = Path.GetFullPath(path);
-        var store = new SqliteStore(full, Connect(full, busyTimeoutSeconds), busyTimeoutSeconds);
+        var store = new SqliteStore(full, busyTimeoutSeconds);
         try
         {
             store.Prepare();
             store.LoadAll();
             return store;
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             store.Dispose();
             throw store.Wrap("cannot be opened", e);
@@ -144,17 +142,12 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        connection.Dispose();
+        connection?.Dispose();
+        connection = null;
     }
 
-    private static SqliteConnection Connect(string path, int busyTimeoutSeconds) => new(new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
-        // The file must really close on Dispose so that another process, or a reopen, sees it released.
-        Pooling = false,
-        DefaultTimeout = busyTimeoutSeconds,
-    }.ConnectionString);
+    // The open connection; Configure makes one, so a store whose file could not be opened has none.
+    private SqliteDatabase Connection => connection ?? throw new InvalidOperationException("The save database is not open.");
 
     private void Set(string key, object value)
     {
@@ -164,16 +157,9 @@ public sealed partial class SqliteStore : IBatchCommitter, IDisposable
         pending.Add(key);
     }
 
-    private void Execute(string sql)
+    private StoreException Wrap(string what, SqliteFailure e)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private StoreException Wrap(string what, SqliteException e)
-    {
-        var locked = e.SqliteErrorCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
+        var locked = e.PrimaryCode is SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED;
         var reason = locked
             ? string.Create(CultureInfo.InvariantCulture,
                 $"it is locked by another process (still busy after {BusyTimeoutSeconds} s)")

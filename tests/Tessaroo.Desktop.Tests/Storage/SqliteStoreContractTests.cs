@@ -61,17 +61,20 @@ public sealed class SqliteStoreContractTests : IDisposable
     [InlineData("plain")]
     [InlineData("line\nbreak\ttab 'quote' \"dq\"; DROP TABLE kv; --")]
     [InlineData("한글 ✓ 🐟")]
-    public void Flushed_text_reads_back_exactly_after_a_reopen(string value)
+    [InlineData("before\0after a NUL")]
+    public void Flushed_text_reads_back_exactly_after_a_reopen_as_a_value_and_as_a_key(string value)
     {
         using (var store = Open())
         {
             store.SetString("saveData", value);
+            store.SetInt("key " + value, 1);
             store.Flush();
         }
 
         using var reopened = Open();
         Assert.True(reopened.HasKey("saveData"));
         Assert.Equal(value, reopened.GetString("saveData"));
+        Assert.Equal([new StoredEntry("key " + value, 1, null), new StoredEntry("saveData", null, value)], reopened.Entries());
     }
 
     [Theory]
@@ -167,6 +170,30 @@ public sealed class SqliteStoreContractTests : IDisposable
         Assert.Equal(
             [new StoredEntry("B", 2, null), new StoredEntry("a", 1, null), new StoredEntry("b", null, "x"), new StoredEntry("c", null, "pending")],
             store.Entries());
+    }
+
+    [Fact]
+    public void A_flush_the_table_refuses_writes_none_of_its_changes_keeps_them_pending_and_leaves_the_file_to_others()
+    {
+        DatabaseLock.Run(DbPath, "CREATE TABLE kv (key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT CHECK (length(text_value) < 5));");
+        using var store = Open();
+        store.SetString("short", "abc");
+        store.SetString("ClassicMode", "a long snapshot");
+
+        var e = Assert.Throws<StoreException>(store.Flush);
+        Assert.False(e.IsLocked);
+        Assert.Contains($"The save database '{DbPath}' could not be written: ", e.Message, StringComparison.Ordinal);
+        Assert.Contains("CHECK constraint failed", e.Message, StringComparison.Ordinal);
+        Assert.True(store.HasPendingChanges);
+        using (var during = SqliteStore.Open(DbPath))
+            Assert.Empty(during.Entries());
+
+        // Another tool can change the file at once: the failed write holds no lock on it.
+        DatabaseLock.Run(DbPath, "DROP TABLE kv; CREATE TABLE kv (key TEXT PRIMARY KEY, int_value INTEGER, text_value TEXT);");
+        store.Flush();
+
+        using var after = SqliteStore.Open(DbPath);
+        Assert.Equal([new StoredEntry("ClassicMode", null, "a long snapshot"), new StoredEntry("short", null, "abc")], after.Entries());
     }
 
     [Fact]
