@@ -20,6 +20,7 @@ public sealed partial class DesktopAudio : IAudioOutput
     private readonly bool[] loaded;
     private readonly HashSet<string> notReadyReported = new(StringComparer.Ordinal);
     private readonly SoundBank bank = new();
+    private readonly TaskCompletionSource musicGo = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ServiceLog log;
     private SoundMixer? mixer;
     private AudioStream stream;
@@ -62,6 +63,9 @@ public sealed partial class DesktopAudio : IAudioOutput
     /// <summary>Whether every sound has been made (or there is no device); some may still wait to be handed to the mixer.</summary>
     public bool IsMade => !HasDevice || bank.IsFinished;
 
+    /// <summary>Whether every effect has been made (or there is no device); the music is made after <see cref="MakeMusic"/>.</summary>
+    public bool EffectsMade => !HasDevice || bank.EffectsFinished;
+
     /// <summary>Opens the audio device and starts making the sounds; returns at once.</summary>
     public void Init()
     {
@@ -81,12 +85,18 @@ public sealed partial class DesktopAudio : IAudioOutput
         mixer = made;
         HasDevice = true;
         if (musicState == MusicState.Playing) mixer.PlayMusic();
-        Synthesis = bank.StartAsync();
+        Synthesis = bank.StartAsync(musicGo.Task);
         // The synthesis buffers (the music's alone some 6 MB) are garbage once it is done; collected on the
         // pool rather than in the frame that tidies up after the start.
         _ = Synthesis.ContinueWith(
             _ => StartupTidy.AfterMaking(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
+
+    /// <summary>
+    /// Lets the music loop be made: the window asks once the start has been tidied, so its buffers (the
+    /// largest of the synthesis) come after the start's busiest moment rather than on top of it.
+    /// </summary>
+    public void MakeMusic() => musicGo.TrySetResult();
 
     /// <summary>Once per frame on the main thread.</summary>
     public void Update()
@@ -104,6 +114,8 @@ public sealed partial class DesktopAudio : IAudioOutput
     /// <summary>Stops every sound and closes the device.</summary>
     public void Shutdown()
     {
+        // Music not yet begun is never made.
+        musicGo.TrySetCanceled();
         if (mixer == null) return;
         MixerStream.Close(stream);
         mixer = null;
@@ -118,12 +130,13 @@ public sealed partial class DesktopAudio : IAudioOutput
             if (IsMusicLoaded) return;
             to.SetMusic(clip.Samples);
             IsMusicLoaded = true;
+            StartupPhases.Mark("music handed to the mixer");
         }
         else if (slots.TryGetValue(clip.Name, out int slot) && !loaded[slot])
         {
             to.AddClip(slot, clip.Samples);
             loaded[slot] = true;
-            LoadedEffects++;
+            if (++LoadedEffects == slots.Count) StartupPhases.Mark("every effect handed to the mixer");
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed class SoundBank
 {
     private readonly ConcurrentQueue<PcmClip> ready = new();
     private bool finished;
+    private bool effectsFinished;
 
     /// <summary>True when <paramref name="name"/> has an effect recipe.</summary>
     public static bool HasRecipe(string name) => SynthEffects.Recipes.ContainsKey(name);
@@ -23,6 +24,13 @@ public sealed class SoundBank
     {
         get => Volatile.Read(ref finished);
         private set => Volatile.Write(ref finished, value);
+    }
+
+    /// <summary>Whether every effect has been made (the music may still be to come).</summary>
+    public bool EffectsFinished
+    {
+        get => Volatile.Read(ref effectsFinished);
+        private set => Volatile.Write(ref effectsFinished, value);
     }
 
     /// <summary>Whether every finished clip has been taken.</summary>
@@ -37,8 +45,12 @@ public sealed class SoundBank
     /// <summary>Makes the music loop.</summary>
     public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthBuffer.Rate);
 
-    /// <summary>Starts the synthesis on background tasks (effects on one, the music on another) and returns at once.</summary>
-    public Task StartAsync()
+    /// <summary>
+    /// Starts the synthesis on background tasks (effects on one, the music on another) and returns at once;
+    /// the music waits for <paramref name="musicAfter"/> when given: its buffers are the largest part of the
+    /// start's memory, and made later they do not add to what the start holds at its busiest.
+    /// </summary>
+    public Task StartAsync(Task? musicAfter = null)
     {
         var watch = Stopwatch.StartNew();
         var effects = Task.Run(() =>
@@ -49,12 +61,15 @@ public sealed class SoundBank
                 if (clip != null) ready.Enqueue(clip);
             }
             EffectsMilliseconds = watch.Elapsed.TotalMilliseconds;
+            EffectsFinished = true;
         });
-        var music = Task.Run(() =>
-        {
-            ready.Enqueue(MakeMusic());
-            MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
-        });
+        var music = (musicAfter ?? Task.CompletedTask).ContinueWith(
+            _ =>
+            {
+                ready.Enqueue(MakeMusic());
+                MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
+            },
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return Task.WhenAll(effects, music).ContinueWith(
             _ =>
             {

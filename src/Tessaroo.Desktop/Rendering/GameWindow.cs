@@ -193,10 +193,10 @@ public static class GameWindow
                 StartupPhases.Mark("first frame shown");
                 warmUp = StartWarmUp(game.Options, warming.Token);
             }
-            // Once the first frames are out, the sounds made and the warm-up game played (or given up on).
+            // Once the first frames are out, the effects made and the warm-up game played (or given up on); the music is made after.
             bool warm = warmUp == null || !warmUp.IsAlive || frame >= WarmUpPatienceFrames;
             long tidy = 0, tidyCpu = 0;
-            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.IsMade) && warm)
+            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.EffectsMade) && warm)
             {
                 tidied = true;
                 long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
@@ -207,6 +207,7 @@ public static class GameWindow
                 tidyCpu = ThreadCpuTime.Nanoseconds() - tidyCpuBegan;
                 StartupPhases.Mark(FormattableString.Invariant(
                     $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
+                audio?.MakeMusic();
             }
             frameTimes?.Add(new FrameTimes.Frame(frame, drawn + tidy,
                 (int)JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, GC.CollectionCount(0) - collectionsBefore,

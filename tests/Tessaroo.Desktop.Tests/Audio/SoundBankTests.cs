@@ -22,6 +22,39 @@ public class SoundBankTests
     }
 
     [Fact]
+    public async Task The_music_is_made_only_once_it_is_let_go_and_the_effects_do_not_wait_for_it()
+    {
+        var bank = new SoundBank();
+        var go = new TaskCompletionSource();
+        var work = bank.StartAsync(go.Task);
+        while (!bank.EffectsFinished) await Task.Delay(10);
+        var names = new List<string>();
+        while (bank.TryTake(out var clip)) names.Add(clip.Name);
+        Assert.DoesNotContain(SndIds.bgm, names);
+        Assert.False(bank.IsFinished);
+
+        go.SetResult();
+        await work;
+        Assert.True(bank.TryTake(out var music));
+        Assert.Equal(SndIds.bgm, music.Name);
+        Assert.True(bank.IsFinished);
+    }
+
+    [Fact]
+    public async Task Music_never_let_go_is_never_made_and_the_synthesis_still_ends()
+    {
+        var bank = new SoundBank();
+        var go = new TaskCompletionSource();
+        var work = bank.StartAsync(go.Task);
+        go.SetCanceled();
+        await work;
+        var names = new List<string>();
+        while (bank.TryTake(out var clip)) names.Add(clip.Name);
+        Assert.DoesNotContain(SndIds.bgm, names);
+        Assert.Equal(SndIds.All.Count(SoundBank.HasRecipe), names.Count);
+    }
+
+    [Fact]
     public void Without_a_device_the_output_stays_silent_but_keeps_the_music_state()
     {
         var audio = new DesktopAudio();
