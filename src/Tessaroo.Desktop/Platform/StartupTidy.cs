@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
 
 namespace Tessaroo.Desktop.Platform;
 
@@ -8,21 +7,13 @@ namespace Tessaroo.Desktop.Platform;
 /// generation, the large-object heap included (the files read, the sounds made, a painted atlas leave it
 /// full of holes), which also returns the emptied memory to the system; then the C library's free lists.
 /// </summary>
-internal static partial class StartupTidy
+internal static class StartupTidy
 {
     public static void Run()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            _ = malloc_trim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Another C library than glibc keeps its own ways.
-        }
+        NativeTrim.Now();
     }
 
     /// <summary>
@@ -36,7 +27,4 @@ internal static partial class StartupTidy
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int malloc_trim(nuint pad);
 }

@@ -209,6 +209,8 @@ public static class GameWindow
                     $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
                 audio?.MakeMusic();
             }
+            // What the C library keeps of the memory freed since: given back every few seconds after the tidy.
+            if (tidied && frame % TrimEveryFrames == 0) NativeTrim.Schedule();
             frameTimes?.Add(new FrameTimes.Frame(frame, drawn + tidy,
                 (int)JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore, GC.CollectionCount(0) - collectionsBefore,
                 drawnCpu < 0 ? -1 : drawnCpu + tidyCpu));
@@ -234,8 +236,11 @@ public static class GameWindow
             ? new AutoPilot(game, games, game.Options.Seed ?? 1)
             : null;
 
-    // The start-up's garbage is collected once the first frames are out and the sounds are made.
+    // The start-up's garbage is collected once the first frames are out and the effects are made.
     private const int TidyAfterFrames = 30;
+
+    // About ten seconds of frames.
+    private const int TrimEveryFrames = 600;
 
     // The start-up tidy waits this long at most for the warm-up game.
     private const int WarmUpPatienceFrames = 600;
