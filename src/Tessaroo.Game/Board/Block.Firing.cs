@@ -1,3 +1,4 @@
+using Tessaroo.Engine.Scenes;
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
@@ -13,27 +14,65 @@ public partial class Block
     /// after a short pause (none for a 3 × 3 aid cell) its fish goes, its points are scored at the cell,
     /// and its pattern starts. The firing holds the clear count until its pattern has begun.
     /// </summary>
-    protected virtual IEnumerator<Wait?> FireItem()
+    protected virtual IEnumerator<Wait?> FireItem() =>
+        FireSteps.Rent(this.Context()?.Sequences.Fires ?? new Stack<FireSteps>(), this);
+
+    /// <summary>The firing as a sequence kept in the game's pool, so an item firing makes nothing.</summary>
+    internal sealed class FireSteps : PooledSteps<FireSteps>
     {
-        var context = this.Context();
-        if (context == null) yield break;
-        context.sClearActionCount++;
-        var type = itemtype;
-        itemtype = FISH_TYPE.NONE;
-        var play = Owner;
-        if (type != FISH_TYPE.BLOCK3x3)
+        private Block cell = null!;
+        private GameContext context = null!;
+        private GamePlay? play;
+        private FISH_TYPE type;
+        private Node? display;
+
+        public static FireSteps Rent(Stack<FireSteps> pool, Block cell)
         {
-            var display = fishItem;
-            yield return MyDefine.WAIT_SCEOND_35;
-            // A fish given to the cell meanwhile is a new item and stays.
-            if (itemtype == FISH_TYPE.NONE && ReferenceEquals(fishItem, display)) RecycleFishItem();
-            play?.Score?.AddScorePos(GetItemScore(type), Position);
+            var steps = Rent(pool);
+            steps.cell = cell;
+            return steps;
         }
-        context.Sound.Vibration(1);
-        play?.ShakeUI();
-        if (play != null) StartPattern(play, context, type);
-        context.sClearActionCount--;
-        yield return null;
+
+        protected override bool Step()
+        {
+            switch (At)
+            {
+                case 0:
+                    if (cell.Context() is not { } found) return false;
+                    context = found;
+                    context.sClearActionCount++;
+                    type = cell.itemtype;
+                    cell.itemtype = FISH_TYPE.NONE;
+                    play = cell.Owner;
+                    if (type == FISH_TYPE.BLOCK3x3) return Fire();
+                    display = cell.fishItem;
+                    return Then(MyDefine.WAIT_SCEOND_35, 1);
+                case 1:
+                    // A fish given to the cell meanwhile is a new item and stays.
+                    if (cell.itemtype == FISH_TYPE.NONE && ReferenceEquals(cell.fishItem, display)) cell.RecycleFishItem();
+                    play?.Score?.AddScorePos(GetItemScore(type), cell.Position);
+                    return Fire();
+                default:
+                    return false;
+            }
+        }
+
+        private bool Fire()
+        {
+            context.Sound.Vibration(1);
+            play?.ShakeUI();
+            if (play != null) cell.StartPattern(play, context, type);
+            context.sClearActionCount--;
+            return Then(null, 2);
+        }
+
+        protected override void Clear()
+        {
+            cell = null!;
+            context = null!;
+            play = null;
+            display = null;
+        }
     }
 
     private void StartPattern(GamePlay play, GameContext context, FISH_TYPE type)

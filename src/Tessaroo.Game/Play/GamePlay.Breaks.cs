@@ -1,6 +1,7 @@
 using Tessaroo.Engine.Timing;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play.Sequences;
 
 namespace Tessaroo.Game.Play;
 
@@ -12,7 +13,7 @@ namespace Tessaroo.Game.Play;
 public sealed partial class GamePlay
 {
     /// <summary>Clears <paramref name="cell"/> (if any), counted on the clear count.</summary>
-    private void ClearCounted(Block? cell)
+    internal void ClearCounted(Block? cell)
     {
         if (cell == null) return;
         Ctx.sClearActionCount++;
@@ -20,17 +21,8 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Diamond: the cell at once, then one ring further every 0.05 s out to <paramref name="distance"/>.</summary>
-    public IEnumerator<Wait?> BreakRhombusBlock(Block _block, int distance)
-    {
-        int Y = _block.rowID, X = _block.columnID;
-        ClearCounted(_block);
-        yield return MyDefine.WAIT_SCEOND_5;
-        for (int i = 1; i <= distance; i++)
-        {
-            BreakRhombusBlockFromDistance(X, Y, i);
-            yield return MyDefine.WAIT_SCEOND_5;
-        }
-    }
+    public IEnumerator<Wait?> BreakRhombusBlock(Block _block, int distance) =>
+        RingBreakSteps.Rent(Sequences.RingBreaks, this, _block, distance, square: false);
 
     /// <summary>The cells (row y, column x) with |y − Y| + |x − X| = <paramref name="distance"/>, rows from the top, each left to right.</summary>
     public List<Block> GetRhombusBlocksFromDistance(int X, int Y, int distance)
@@ -82,18 +74,8 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Square: the cell at once, then one square ring further every 0.05 s out to <paramref name="area"/>.</summary>
-    public IEnumerator<Wait?> BreakAreaBlock(Block _block, int area)
-    {
-        int Y = _block.rowID, X = _block.columnID;
-        ClearCounted(_block);
-        if (area == 0) yield break;
-        yield return MyDefine.WAIT_SCEOND_5;
-        for (int i = 1; i <= area; i++)
-        {
-            BreakFromArea(X, Y, i);
-            yield return MyDefine.WAIT_SCEOND_5;
-        }
-    }
+    public IEnumerator<Wait?> BreakAreaBlock(Block _block, int area) =>
+        RingBreakSteps.Rent(Sequences.RingBreaks, this, _block, area, square: true);
 
     /// <summary>Clears at once every cell with max(|y − Y|, |x − X|) = <paramref name="area"/>.</summary>
     public void BreakFromArea(int X, int Y, int area)

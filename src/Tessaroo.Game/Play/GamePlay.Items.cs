@@ -4,6 +4,7 @@ using Tessaroo.Engine.Timing;
 using Tessaroo.Engine.Tweens;
 using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
+using Tessaroo.Game.Play.Sequences;
 
 namespace Tessaroo.Game.Play;
 
@@ -85,22 +86,23 @@ public sealed partial class GamePlay
         if (dist == -1)
         {
             reach = Math.Max(X, Generator.TotalColumns - 1 - X) + Math.Max(Y, Generator.TotalRows - 1 - Y);
-            if (reach <= 0) yield break;
-            weakening = _shakeStrength / reach;
+            if (reach > 0) weakening = _shakeStrength / reach;
         }
-        for (int i = 1; i <= reach; i++)
+        return RingShakeSteps.Rent(Sequences.RingShakes, this, _block, reach, weakening);
+    }
+
+    /// <summary>Shakes ring <paramref name="ring"/> around (row <paramref name="Y"/>, column <paramref name="X"/>), weakened by <paramref name="weakening"/> a ring after the first.</summary>
+    internal void ShakeRing(int X, int Y, int ring, float weakening)
+    {
+        float strength = _shakeStrength - (weakening * (ring - 1));
+        var amount = new Vector3(strength, strength, strength);
+        // The ring is walked to the end before the wait, so one kept list serves every shake.
+        GetRhombusBlocksFromDistance(X, Y, ring, shakeRing);
+        foreach (var cell in shakeRing)
         {
-            float strength = _shakeStrength - (weakening * (i - 1));
-            var amount = new Vector3(strength, strength, strength);
-            // The ring is walked to the end before the wait, so one kept list serves every shake.
-            GetRhombusBlocksFromDistance(X, Y, i, shakeRing);
-            foreach (var cell in shakeRing)
-            {
-                if (cell.Scene is not { } scene || scene.Tweens.IsTweening(cell)) continue;
-                if (!cell.shake.TryReplayWith(cell, amount, _shakeDuration))
-                    cell.shake = cell.ShakePosition(_shakeDuration, amount, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut);
-            }
-            yield return MyDefine.WAIT_SCEOND_5;
+            if (cell.Scene is not { } scene || scene.Tweens.IsTweening(cell)) continue;
+            if (!cell.shake.TryReplayWith(cell, amount, _shakeDuration))
+                cell.shake = cell.ShakePosition(_shakeDuration, amount, _shakeVibrato, _shakeRandomness, _shakeSnapping, _shakeFadeOut);
         }
     }
 

@@ -1,3 +1,5 @@
+using Tessaroo.Game.Board;
+
 namespace Tessaroo.Game.Play.Sequences;
 
 /// <summary>
@@ -12,4 +14,7 @@ internal sealed class TurnSequences
     public readonly Stack<BreakCrossSteps> Crosses = new();
     public readonly Stack<BreakLineSteps> Lines = new();
     public readonly Stack<SetScoreSteps> CountUps = new();
+    public readonly Stack<RingBreakSteps> RingBreaks = new();
+    public readonly Stack<RingShakeSteps> RingShakes = new();
+    public readonly Stack<Block.FireSteps> Fires = new();
 }
