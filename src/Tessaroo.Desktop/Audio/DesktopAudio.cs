@@ -60,9 +60,6 @@ public sealed partial class DesktopAudio : IAudioOutput
 
     public bool IsMusicLoaded { get; private set; }
 
-    /// <summary>Whether every sound has been made (or there is no device); some may still wait to be handed to the mixer.</summary>
-    public bool IsMade => !HasDevice || bank.IsFinished;
-
     /// <summary>Whether every effect has been made (or there is no device); the music is made after <see cref="MakeMusic"/>.</summary>
     public bool EffectsMade => !HasDevice || bank.EffectsFinished;
 

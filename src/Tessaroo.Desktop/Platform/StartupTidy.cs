@@ -11,8 +11,7 @@ internal static class StartupTidy
 {
     public static void Run()
     {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        AfterMaking();
         NativeTrim.Now();
     }
 
