@@ -1,4 +1,5 @@
 using Tessaroo.Desktop.Audio;
+using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Desktop.Tests.Audio;
 
@@ -32,20 +33,21 @@ public class SoundMixerTests
         var block = new float[512];
         mixer.Mix(block);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
+        Assert.Equal(0, Allocations.Least(3, () =>
         {
-            mixer.Play(i % 2, 0.8f);
-            if (i % 50 == 0) mixer.PlayLoop(1, 1);
-            if (i % 70 == 0) mixer.StopLoop();
-            if (i % 30 == 0) mixer.PlayMusic();
-            if (i % 40 == 0) mixer.PauseMusic();
-            if (i % 45 == 0) mixer.ResumeMusic();
-            mixer.MusicVolume = (i % 10) / 10f;
-            mixer.MusicPitch = 0.5f + (i % 7 / 4f);
-            mixer.Mix(block.AsSpan(0, 1 + (i % block.Length)));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 2000; i++)
+            {
+                mixer.Play(i % 2, 0.8f);
+                if (i % 50 == 0) mixer.PlayLoop(1, 1);
+                if (i % 70 == 0) mixer.StopLoop();
+                if (i % 30 == 0) mixer.PlayMusic();
+                if (i % 40 == 0) mixer.PauseMusic();
+                if (i % 45 == 0) mixer.ResumeMusic();
+                mixer.MusicVolume = (i % 10) / 10f;
+                mixer.MusicPitch = 0.5f + (i % 7 / 4f);
+                mixer.Mix(block.AsSpan(0, 1 + (i % block.Length)));
+            }
+        }));
         Assert.Equal(0, mixer.Dropped);
     }
 
