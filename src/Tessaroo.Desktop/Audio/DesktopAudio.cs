@@ -125,7 +125,7 @@ public sealed partial class DesktopAudio : IAudioOutput
         if (clip.Name == SndIds.bgm)
         {
             if (IsMusicLoaded) return;
-            to.SetMusic(clip.Samples);
+            to.SetMusic(clip.Samples, clip.SampleRate);
             IsMusicLoaded = true;
             StartupPhases.Mark("music handed to the mixer");
         }

@@ -43,7 +43,7 @@ public sealed class SoundBank
             : null;
 
     /// <summary>Makes the music loop.</summary>
-    public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthBuffer.Rate);
+    public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthMusic.SampleRate);
 
     /// <summary>
     /// Starts the synthesis on background tasks (effects on one, the music on another) and returns at once;

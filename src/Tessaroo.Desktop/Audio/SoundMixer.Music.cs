@@ -11,6 +11,7 @@ public sealed partial class SoundMixer
     private short[]? music;
     private MusicState musicState;
     private double musicPosition;
+    private double musicRateStep = 1;
     private int declickDone = DeclickFrames;
     private float musicVolume = 1;
     private float musicPitch = 1;
@@ -39,11 +40,15 @@ public sealed partial class SoundMixer
         }
     }
 
-    /// <summary>Main thread: hands over the music loop; a state set before it arrived applies to it.</summary>
-    public void SetMusic(short[] samples)
+    /// <summary>
+    /// Main thread: hands over the music loop, made at <paramref name="sampleRate"/> (read faster or slower
+    /// to play at the mix's rate); a state set before it arrived applies to it.
+    /// </summary>
+    public void SetMusic(short[] samples, int sampleRate = SynthBuffer.Rate)
     {
         ArgumentNullException.ThrowIfNull(samples);
-        Post(new Command(Op.SetMusic, Samples: samples));
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        Post(new Command(Op.SetMusic, sampleRate, Samples: samples));
     }
 
     /// <summary>Main thread: plays the music from its beginning, looping.</summary>
@@ -58,9 +63,10 @@ public sealed partial class SoundMixer
     /// <summary>Main thread: silences the music and rewinds it.</summary>
     public void StopMusic() => Post(new Command(Op.StopMusic));
 
-    private void SetMusicNow(short[] samples)
+    private void SetMusicNow(short[] samples, int sampleRate)
     {
         music = samples;
+        musicRateStep = (double)sampleRate / SynthBuffer.Rate;
         musicPosition = 0;
         declickDone = 0;
     }
@@ -93,7 +99,8 @@ public sealed partial class SoundMixer
     private void MixMusic(Span<float> output)
     {
         if (musicState != MusicState.Playing || music is not { Length: > 0 } m) return;
-        float gain = MusicVolume * SampleScale, step = MusicPitch;
+        float gain = MusicVolume * SampleScale;
+        double step = MusicPitch * musicRateStep;
         int n = m.Length;
         double position = musicPosition;
         for (int i = 0; i < output.Length; i++)

@@ -19,15 +19,15 @@ internal static class Synth
     public static void Tone(SynthBuffer b, double start, double length, double f0, double f1, float gain,
         double attack, double decay, ReadOnlySpan<float> harmonics)
     {
-        int s0 = SynthBuffer.At(start), n = SynthBuffer.At(length);
-        int release = Math.Min(SynthBuffer.At(0.01), n);
-        int attackEnd = SynthBuffer.At(attack);
+        int s0 = b.Frames(start), n = b.Frames(length);
+        int release = Math.Min(b.Frames(0.01), n);
+        int attackEnd = b.Frames(attack);
         double glide = Math.Exp(Math.Log(f1 / f0) / n);
-        double fall = decay > 0 ? Math.Exp(-1.0 / (decay * SynthBuffer.Rate)) : 1;
-        double f = f0, phase = 0, level = 1;
+        double fall = decay > 0 ? Math.Exp(-1.0 / (decay * b.SampleRate)) : 1;
+        double f = f0, phase = 0, level = 1, highest = b.HighestPartial;
         for (int i = 0; i < n; i++)
         {
-            phase += 2 * Math.PI * f / SynthBuffer.Rate;
+            phase += 2 * Math.PI * f / b.SampleRate;
             if (phase > 2 * Math.PI) phase -= 2 * Math.PI;
             f *= glide;
             // Harmonics by the Chebyshev recurrence: sin((k+1)x) = 2 cos x sin kx − sin((k−1)x).
@@ -38,8 +38,8 @@ internal static class Synth
                 double next = (twoCos * cur) - prev;
                 prev = cur;
                 cur = next;
-                // Partials above the audible band only alias.
-                if (f * (k + 1) < 18000) v += harmonics[k] * cur;
+                // Partials above the audible band (or the buffer's rate) only alias.
+                if (f * (k + 1) < highest) v += harmonics[k] * cur;
             }
             double env = level;
             if (i < attackEnd) env *= (double)i / attackEnd;
@@ -67,16 +67,16 @@ internal static class Synth
     public static void Noise(SynthBuffer b, double start, double length, double f0, double f1, double q, float gain,
         double attack, double decay, uint seed)
     {
-        int s0 = SynthBuffer.At(start), n = SynthBuffer.At(length);
+        int s0 = b.Frames(start), n = b.Frames(length);
         var rng = new XorShift(seed);
         double low = 0, band = 0;
         double ratio = Math.Log(f1 / f0);
         for (int i = 0; i < n; i++)
         {
-            double t = (double)i / SynthBuffer.Rate;
+            double t = (double)i / b.SampleRate;
             double fc = f0 * Math.Exp(ratio * t / length);
-            // State-variable filter: stable while fc stays well under a sixth of the rate.
-            double fk = 2 * Math.Sin(Math.PI * Math.Min(fc, 6000) / SynthBuffer.Rate);
+            // State-variable filter: stable while fc stays well under a sixth of the rate (6 kHz at 44.1 kHz).
+            double fk = 2 * Math.Sin(Math.PI * Math.Min(fc, b.SampleRate / 7.35) / b.SampleRate);
             double x = rng.NextSigned();
             low += fk * band;
             double high = x - low - (band / q);
@@ -101,8 +101,8 @@ internal static class Synth
         var d = b.Data;
         if (fadeEnds)
         {
-            int fadeIn = Math.Min(SynthBuffer.At(FadeInSeconds), d.Length);
-            int fadeOut = Math.Min(SynthBuffer.At(FadeOutSeconds), d.Length);
+            int fadeIn = Math.Min(b.Frames(FadeInSeconds), d.Length);
+            int fadeOut = Math.Min(b.Frames(FadeOutSeconds), d.Length);
             for (int i = 0; i < fadeIn; i++) d[i] *= (float)RaisedCosine((double)i / fadeIn);
             for (int i = 0; i < fadeOut; i++) d[d.Length - 1 - i] *= (float)RaisedCosine((double)i / fadeOut);
         }

@@ -6,13 +6,22 @@ namespace Tessaroo.Desktop.Audio;
 /// </summary>
 internal sealed class SynthBuffer
 {
+    /// <summary>The rate the game's sound is mixed and played at, and the rate of every effect.</summary>
     public const int Rate = 44100;
 
-    public SynthBuffer(double seconds, bool circular = false)
+    public SynthBuffer(double seconds, bool circular = false, int sampleRate = Rate)
     {
-        Data = new float[(int)Math.Round(seconds * Rate)];
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        SampleRate = sampleRate;
+        Data = new float[Frames(seconds)];
         Circular = circular;
     }
+
+    /// <summary>Samples a second.</summary>
+    public int SampleRate { get; }
+
+    /// <summary>The highest frequency worth making at this rate: partials above it would only alias.</summary>
+    public double HighestPartial => Math.Min(18000, 0.45 * SampleRate);
 
     public float[] Data { get; }
 
@@ -28,5 +37,6 @@ internal sealed class SynthBuffer
         Data[index] += value;
     }
 
-    public static int At(double seconds) => (int)Math.Round(seconds * Rate);
+    /// <summary>The number of samples in <paramref name="seconds"/> (the index of that moment).</summary>
+    public int Frames(double seconds) => (int)Math.Round(seconds * SampleRate);
 }

@@ -7,6 +7,13 @@ namespace Tessaroo.Desktop.Audio;
 /// </summary>
 internal static class SynthMusic
 {
+    /// <summary>
+    /// The loop's rate, half the mix rate: its highest partial (the arpeggio's top note's fourth, under
+    /// 4 kHz) is far below this rate's 11 kHz limit, so it loses nothing and takes half the memory; the
+    /// mixer reads it at half a step.
+    /// </summary>
+    public const int SampleRate = SynthBuffer.Rate / 2;
+
     public const double BeatSeconds = 1.0;
     public const int Bars = 8;
     public const int BeatsPerBar = 4;
@@ -37,7 +44,7 @@ internal static class SynthMusic
         // All bars go straight into the one loop buffer, the even bars side by side, then the odd ones:
         // a bar rings on only into the next, so the bars rendered together never touch the same samples,
         // and each sample is summed in the same order every time.
-        var loop = new SynthBuffer(LoopSeconds, circular: true);
+        var loop = new SynthBuffer(LoopSeconds, circular: true, SampleRate);
         for (int first = 0; first < 2; first++)
         {
             Parallel.For(0, Bars / 2, k => RenderBar(loop, first + (2 * k)));

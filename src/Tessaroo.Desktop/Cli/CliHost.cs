@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessaroo.Desktop.Platform;
 using Tessaroo.Desktop.Rendering;
 using Tessaroo.Game.Core;
@@ -22,8 +21,8 @@ public sealed record CliHost
     /// </summary>
     public Func<IReadOnlyList<string>, IReadOnlyList<byte[]>?> GetRawArguments { get; init; } = RawArguments.OfThisProcess;
 
-    /// <summary>The two-letter code of the system's language ("ko" on a Korean desktop).</summary>
-    public Func<string> GetSystemLanguage { get; init; } = static () => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    /// <summary>The code of the system's language ("ko" on a Korean desktop), empty when it names none.</summary>
+    public Func<string> GetSystemLanguage { get; init; } = static () => SystemLanguage.FromLocale(Environment.GetEnvironmentVariable);
 
     /// <summary>The deployment settings file; a missing file means the defaults.</summary>
     public string SettingsPath { get; init; } = SettingsFile.DefaultPath;

@@ -28,20 +28,23 @@ public class SoundMixerMusicTests
     }
 
     [Theory]
-    [InlineData(2f)]
-    [InlineData(1.5f)]
-    [InlineData(0.5f)]
-    [InlineData(0.75f)]
-    public void The_pitch_reads_the_loop_faster_or_slower_between_samples(float pitch)
+    [InlineData(2f, SynthBuffer.Rate)]
+    [InlineData(1.5f, SynthBuffer.Rate)]
+    [InlineData(0.5f, SynthBuffer.Rate)]
+    [InlineData(0.75f, SynthBuffer.Rate)]
+    [InlineData(1f, SynthBuffer.Rate / 2)]
+    [InlineData(1.25f, SynthBuffer.Rate / 2)]
+    [InlineData(1f, SynthBuffer.Rate * 2)]
+    public void The_pitch_and_the_loops_rate_read_it_faster_or_slower_between_samples(float pitch, int rate)
     {
         var mixer = new SoundMixer(0, 1) { MusicPitch = pitch };
-        mixer.SetMusic(Line);
+        mixer.SetMusic(Line, rate);
         mixer.PlayMusic();
 
         var output = MixRun.Pull(mixer, 3000);
         for (int i = SoundMixer.DeclickFrames; i < output.Length; i++)
         {
-            double at = i * (double)pitch;
+            double at = i * (double)pitch * rate / SynthBuffer.Rate;
             if (at > Long - 1) break;
             Assert.Equal((float)(at * 3 / 32768), output[i], Close);
         }

@@ -7,11 +7,10 @@ public class SynthMusicTests
     private static readonly PcmClip Music = SoundBank.MakeMusic();
 
     [Fact]
-    public void The_loop_is_at_least_thirty_seconds_of_whole_samples()
+    public void The_loop_is_thirty_two_seconds_of_whole_samples_at_half_the_mix_rate()
     {
-        Assert.Equal(44100, Music.SampleRate);
-        Assert.True(Music.Samples.Length >= 30 * 44100);
-        Assert.Equal(32 * 44100, Music.Samples.Length);
+        Assert.Equal(SynthBuffer.Rate / 2, Music.SampleRate);
+        Assert.Equal(32 * Music.SampleRate, Music.Samples.Length);
     }
 
     [Fact]
@@ -33,8 +32,9 @@ public class SynthMusicTests
         Assert.True(wrap <= typical, $"wrap step {wrap} against a 99th-percentile step of {typical}");
 
         // And the seam does not hide in silence: the music is still playing across it.
-        Assert.True(Rms(s, s.Length - 4410, 4410) > 500, "the end of the loop is silent");
-        Assert.True(Rms(s, 0, 4410) > 500, "the start of the loop is silent");
+        int tenth = Music.SampleRate / 10;
+        Assert.True(Rms(s, s.Length - tenth, tenth) > 500, "the end of the loop is silent");
+        Assert.True(Rms(s, 0, tenth) > 500, "the start of the loop is silent");
     }
 
     [Fact]
