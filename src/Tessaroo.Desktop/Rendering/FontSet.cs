@@ -93,7 +93,7 @@ internal sealed class FontSet : IDisposable
             // Each face's pixels go as soon as they are on the card, so no more than one is held twice.
             using (faces[i])
             {
-                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i].Atlas, faces[i].Blocks));
+                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i]));
             }
             made.Add(result[i]);
         }
