@@ -19,22 +19,30 @@ internal static class FontCache
     public static string FileName(string fontFile, int size) =>
         FormattableString.Invariant($"font-{Path.GetFileNameWithoutExtension(fontFile)}-{size}.bin");
 
-    /// <summary>The face from <paramref name="folder"/> when it holds it, else rasterized and stored there.</summary>
-    public static FontImage Get(string? folder, string fontFile, byte[] data, int size, int[] codepoints, int padding, string source) =>
-        Get(folder, fontFile, ContentHash.Of(data), () => data, size, codepoints, padding, source);
+    /// <summary>The face from <paramref name="folder"/> when it holds it, else rasterized from <paramref name="data"/> and stored there.</summary>
+    public static FontImage Get(string? folder, string fontFile, byte[] data, int size, int[] codepoints, int padding, string source)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Get(folder, fontFile, ContentHash.Of(data), null, data, size, codepoints, padding, source);
+    }
 
     /// <summary>
-    /// The face from <paramref name="folder"/> when it holds it, else rasterized from the font <paramref name="data"/>
-    /// gives (asked for on a miss only) and stored there; <paramref name="fontHash"/> is the <see cref="ContentHash"/> of the font's bytes.
+    /// The face from <paramref name="folder"/> when it holds it, else rasterized from the font's bytes in
+    /// <paramref name="files"/> (only its hash is needed otherwise) and stored there.
     /// </summary>
-    public static FontImage Get(string? folder, string fontFile, byte[] fontHash, Func<byte[]> data, int size, int[] codepoints, int padding, string source)
+    public static FontImage Get(string? folder, string fontFile, FontFiles files, int size, int[] codepoints, int padding, string source)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        return Get(folder, fontFile, files.Hash(fontFile), files, null, size, codepoints, padding, source);
+    }
+
+    private static FontImage Get(string? folder, string fontFile, byte[] fontHash, FontFiles? files, byte[]? data, int size, int[] codepoints, int padding, string source)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        ArgumentNullException.ThrowIfNull(data);
         var key = KeyFor(fontHash, size, codepoints, padding);
         var path = folder != null ? Path.Combine(folder, FileName(fontFile, size)) : null;
         if (path != null && TryLoad(path, key, size, codepoints, padding) is { } cached) return cached;
-        var made = FontImage.Rasterize(data(), size, codepoints, padding, source);
+        var made = FontImage.Rasterize(files != null ? files.Bytes(fontFile) : data, size, codepoints, padding, source);
         try
         {
             made.Compress();

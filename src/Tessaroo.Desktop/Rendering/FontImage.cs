@@ -82,9 +82,8 @@ internal sealed class FontImage : IDisposable
     /// pixels and packs them into an atlas, as the font library packs its own fonts.
     /// </summary>
     /// <exception cref="InvalidDataException">The library cannot read the font; the message starts with <paramref name="source"/>.</exception>
-    public static unsafe FontImage Rasterize(byte[] data, int size, int[] codepoints, int padding, string source)
+    public static unsafe FontImage Rasterize(ReadOnlySpan<byte> data, int size, int[] codepoints, int padding, string source)
     {
-        ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(codepoints);
         int count = codepoints.Length;
         GlyphInfo* glyphs;
