@@ -23,7 +23,10 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
 
     /// <summary>Loads and checks every shipped file; the level table is deciphered with the key of <paramref name="settings"/> (the defaults when none).</summary>
     /// <exception cref="InvalidDataException">A file is missing or broken; the message names the file and the entry at fault.</exception>
-    public static ShippedAssets Load(IAssetSource assets, GameSettings? settings = null)
+    /// <param name="assets">The shipped files.</param>
+    /// <param name="settings">The deployment settings; none takes the defaults.</param>
+    /// <param name="fonts">The fonts as the start shares them, read once for all its users; none reads them for this check alone.</param>
+    public static ShippedAssets Load(IAssetSource assets, GameSettings? settings = null, FontFiles? fonts = null)
     {
         var catalog = ReadList(assets, ShapeCatalogLoader.AssetName, () => ShapeCatalogLoader.Load(assets));
         var lists = ReadList(assets, ShapeBlockListLoader.AssetName, () => ShapeBlockListLoader.Load(assets, catalog));
@@ -31,8 +34,16 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
         var cipher = new EncDec((settings ?? GameSettings.Default).EncKey);
         var levels = ReadList(assets, LevelTableLoader.AssetName, () => LevelTableLoader.Load(assets, cipher));
         var texts = LoadTexts(assets, fish);
-        var fonts = CheckFonts(assets);
-        CheckGlyphs(texts, fonts);
+        var own = fonts == null ? new FontFiles(assets) : null;
+        try
+        {
+            CheckFonts(assets, fonts ?? own);
+            CheckGlyphs(texts, assets, fonts ?? own!);
+        }
+        finally
+        {
+            own?.Dispose();
+        }
         AddCharacters(texts);
         return new ShippedAssets(catalog, lists, fish, levels, texts);
     }
@@ -98,27 +109,37 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
         slots.Count == 0 ? "none" : string.Join(" ", slots.Select(s => "{" + s.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"));
 
     /// <summary>Checks both label fonts: that each is a sound TrueType font and that the font library draws every character labels need from it.</summary>
-    /// <returns>Each font's source and bytes.</returns>
+    /// <param name="assets">The shipped files.</param>
+    /// <param name="fonts">Where the fonts' bytes are read (once, shared with the rest of the start); none reads them for this check alone.</param>
     /// <exception cref="InvalidDataException">A font is missing or broken; the message names the file and the table or glyph.</exception>
-    public static IReadOnlyList<(string Source, byte[] Bytes)> CheckFonts(IAssetSource assets)
+    public static void CheckFonts(IAssetSource assets, FontFiles? fonts = null)
     {
-        var fonts = new List<(string, byte[])>();
-        foreach (var file in Fonts)
+        ArgumentNullException.ThrowIfNull(assets);
+        var own = fonts == null ? new FontFiles(assets) : null;
+        try
         {
-            var source = assets.Describe(file);
-            if (!assets.Exists(file)) throw new InvalidDataException($"{source}: the font is missing");
-            var bytes = Read(assets, file, () => assets.ReadBytes(file));
-            FontFile.Check(bytes, source);
-            FontFile.Probe(bytes, source);
-            fonts.Add((source, bytes));
+            foreach (var file in Fonts)
+            {
+                var source = assets.Describe(file);
+                if (!assets.Exists(file)) throw new InvalidDataException($"{source}: the font is missing");
+                var bytes = FontBytes(assets, fonts ?? own!, file);
+                FontFile.Check(bytes, source);
+                FontFile.Probe(bytes, source);
+            }
         }
-        return fonts;
+        finally
+        {
+            own?.Dispose();
+        }
     }
 
-    /// <summary>Checks that every font draws every character of every text table, so no label shows "?".</summary>
+    /// <summary>Checks that every font draws every character of every text table, so no label shows "?". Call only after <see cref="CheckFonts"/> has passed.</summary>
     /// <exception cref="InvalidDataException">A character has no glyph; the message names the table, the entry, the character and the font.</exception>
-    public static void CheckGlyphs(IReadOnlyList<TextTable> texts, IReadOnlyList<(string Source, byte[] Bytes)> fonts)
+    public static void CheckGlyphs(IReadOnlyList<TextTable> texts, IAssetSource assets, FontFiles fonts)
     {
+        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(fonts);
         var characters = new SortedSet<int>();
         foreach (var table in texts)
         {
@@ -127,9 +148,10 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
                 foreach (var rune in text.EnumerateRunes()) characters.Add(rune.Value);
             }
         }
-        foreach (var (source, bytes) in fonts)
+        foreach (var file in Fonts)
         {
-            var missing = FontFile.Undrawn(bytes, characters, source);
+            var source = assets.Describe(file);
+            var missing = FontFile.Undrawn(FontBytes(assets, fonts, file), characters, source);
             if (missing.Count == 0) continue;
             var c = new System.Text.Rune(missing[0]);
             foreach (var table in texts)
@@ -141,6 +163,19 @@ internal sealed record ShippedAssets(ShapeCatalog Catalog, ShapeBlockLists Shape
                             $"{table.Source}: entry \"{tag}\" has '{c}' (U+{c.Value:X4}), which the font {source} has no glyph for"));
                 }
             }
+        }
+    }
+
+    // A font that exists but cannot be read (no permission, a device error) is named like any broken one.
+    private static ReadOnlySpan<byte> FontBytes(IAssetSource assets, FontFiles fonts, string file)
+    {
+        try
+        {
+            return fonts.Bytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"{assets.Describe(file)}: cannot be read: {e.Message}", e);
         }
     }
 

@@ -1,4 +1,5 @@
 using Tessaroo.Desktop.Caching;
+using Tessaroo.Desktop.Rendering;
 using Tessaroo.Game.Core;
 
 namespace Tessaroo.Desktop.Atlas;
@@ -15,23 +16,33 @@ internal static class AtlasCache
     // An atlas is at most 4096 × 8192 pixels: far more than the catalogue needs, little enough to refuse a wild length.
     private const long MaxBytes = (4096L * 8192) + (4096L * 4096 * 4) + 1024;
 
-    /// <summary>The atlas of <see cref="SpriteCatalog"/>, from <paramref name="folder"/> when it holds it, else painted (and then stored there).</summary>
-    public static AtlasImage Get(string? folder)
+    /// <summary>
+    /// The atlas of <see cref="SpriteCatalog"/>, from <paramref name="folder"/> when it holds it, else painted
+    /// (and then stored there); <paramref name="fonts"/>, when they are the files beside the program, give
+    /// the lettering font's hash for the key without a read of their own.
+    /// </summary>
+    public static AtlasImage Get(string? folder, FontFiles? fonts = null)
     {
         // The lettering is painted from the bold face beside the program, so its bytes are part of the key.
         var assets = DirectoryAssetSource.BesideProgram();
-        var lettering = assets.Exists(GlyphBook.BoldFile) ? assets.ReadBytes(GlyphBook.BoldFile) : [];
-        return Get(folder, SpriteCatalog.All(), lettering);
+        byte[] lettering;
+        if (!assets.Exists(GlyphBook.BoldFile)) lettering = ContentHash.Of([]);
+        else if (fonts is { BesideProgram: true }) lettering = fonts.Hash(GlyphBook.BoldFile);
+        else lettering = ContentHash.Of(assets.ReadBytes(GlyphBook.BoldFile));
+        var defs = SpriteCatalog.All();
+        return Get(folder, defs, KeyOf(defs, [lettering]));
     }
 
     /// <summary>
     /// The atlas of <paramref name="defs"/>, from the cache in <paramref name="folder"/> when it holds it,
     /// else painted and stored there; <paramref name="inputs"/> are the bytes of the files the painters read.
     /// </summary>
-    public static AtlasImage Get(string? folder, IReadOnlyList<SpriteDef> defs, params ReadOnlySpan<byte[]> inputs)
+    public static AtlasImage Get(string? folder, IReadOnlyList<SpriteDef> defs, params ReadOnlySpan<byte[]> inputs) =>
+        Get(folder, defs, KeyFor(defs, inputs));
+
+    private static AtlasImage Get(string? folder, IReadOnlyList<SpriteDef> defs, byte[] key)
     {
         ArgumentNullException.ThrowIfNull(defs);
-        var key = KeyFor(defs, inputs);
         var path = folder != null ? Path.Combine(folder, FileName) : null;
         if (path != null && TryLoad(path, key) is { } cached) return cached;
         var painted = AtlasImage.Paint(defs);
@@ -42,10 +53,19 @@ internal static class AtlasCache
     /// <summary>The key of an atlas of <paramref name="defs"/> painted by this build from files of the bytes <paramref name="inputs"/>.</summary>
     public static byte[] KeyFor(IReadOnlyList<SpriteDef> defs, params ReadOnlySpan<byte[]> inputs)
     {
+        var hashes = new byte[inputs.Length][];
+        for (int i = 0; i < inputs.Length; i++) hashes[i] = ContentHash.Of(inputs[i]);
+        return KeyOf(defs, hashes);
+    }
+
+    // The key from the hash of each input file's bytes.
+    private static byte[] KeyOf(IReadOnlyList<SpriteDef> defs, byte[][] inputHashes)
+    {
+        ArgumentNullException.ThrowIfNull(defs);
         // "atlas-blocks": the pixels are stored compressed; a file of the RGBA atlas is not read as one.
         using var key = new CacheKey("atlas-blocks");
-        key.Add(inputs.Length);
-        foreach (var file in inputs) key.Add(ContentHash.Of(file));
+        key.Add(inputHashes.Length);
+        foreach (var hash in inputHashes) key.Add(hash);
         key.Add(defs.Count);
         foreach (var d in defs) key.Add(d.Name).Add(d.Width).Add(d.Height).Add(d.Border).Add(d.Exact ? 1 : 0);
         return key.Finish();

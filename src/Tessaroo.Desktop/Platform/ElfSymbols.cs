@@ -33,6 +33,9 @@ internal sealed class ElfSymbols
     private const byte TypeFunction = 2;
     private const ushort SectionReserved = 0xff00;
 
+    // Symbols read from the file at a time: a few kilobytes on the stack.
+    private const int SymbolsAPiece = 128;
+
     private readonly Dictionary<string, Symbol> found;
 
     private ElfSymbols(Dictionary<string, Symbol> found) => this.found = found;
@@ -41,52 +44,79 @@ internal sealed class ElfSymbols
     public readonly record struct Symbol(ulong Value, byte[] Code);
 
     /// <summary>Reads the symbols <paramref name="names"/> from the file at <paramref name="path"/>; none
-    /// when the file cannot be read or is not a shared object for <paramref name="machine"/>.</summary>
+    /// when the file cannot be read or is not a shared object for <paramref name="machine"/>. Only the
+    /// headers, the section table, the symbol table and its names and each found function's first bytes
+    /// are read, never the whole file.</summary>
     public static ElfSymbols? Read(string path, ushort machine, IReadOnlyCollection<string> names)
     {
-        byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxFileBytes) return null;
-            bytes = File.ReadAllBytes(path);
+            using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = RandomAccess.GetLength(file);
+            if (length > MaxFileBytes) return null;
+            return Parse(new FileImage(file, length), machine, names);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return null;
         }
-        return Parse(bytes, machine, names);
     }
 
     /// <summary>Reads the symbols <paramref name="names"/> from the file contents <paramref name="file"/>.</summary>
-    public static ElfSymbols? Parse(ReadOnlySpan<byte> file, ushort machine, IReadOnlyCollection<string> names)
+    public static unsafe ElfSymbols? Parse(ReadOnlySpan<byte> file, ushort machine, IReadOnlyCollection<string> names)
     {
-        var result = new Dictionary<string, Symbol>(StringComparer.Ordinal);
+        fixed (byte* bytes = file)
+        {
+            return Parse(new MemoryImage(bytes, file.Length), machine, names);
+        }
+    }
+
+    private static ElfSymbols? Parse(Image file, ushort machine, IReadOnlyCollection<string> names)
+    {
         var sections = SectionTable.Read(file, machine);
         if (sections == null) return null;
-        var table = sections.Value.Find(file, SectionSymtab) ?? sections.Value.Find(file, SectionDynsym);
-        if (table == null) return null;
-        var symbols = file.Slice(table.Value.Symbols.Start, table.Value.Symbols.Length);
-        var strings = file.Slice(table.Value.Strings.Start, table.Value.Strings.Length);
+        using (sections)
+        {
+            var table = sections.Find(SectionSymtab) ?? sections.Find(SectionDynsym);
+            if (table == null) return null;
+            var (symbolsAt, strings) = table.Value;
+            using var names8 = new NativeBuffer(strings.Length);
+            if (!file.Read(strings.Start, names8.Span)) return null;
+            return Match(file, sections, symbolsAt, names8.Span, names);
+        }
+    }
+
+    // Goes through the symbol table a piece at a time, keeping the functions named in names.
+    private static ElfSymbols? Match(Image file, SectionTable sections, (long Start, int Length) symbolsAt, ReadOnlySpan<byte> strings, IReadOnlyCollection<string> names)
+    {
+        var result = new Dictionary<string, Symbol>(StringComparer.Ordinal);
         var wanted = names.Select(n => (Name: n, Bytes: Encoding.UTF8.GetBytes(n))).ToArray();
         var duplicated = new HashSet<string>(StringComparer.Ordinal);
-        for (int at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
+        Span<byte> piece = stackalloc byte[SymbolSize * SymbolsAPiece];
+        int count = symbolsAt.Length / SymbolSize;
+        for (int first = 0; first < count; first += SymbolsAPiece)
         {
-            var entry = symbols.Slice(at, SymbolSize);
-            if ((entry[4] & 0xf) != TypeFunction) continue;
-            ushort index = BinaryPrimitives.ReadUInt16LittleEndian(entry[6..]);
-            if (index == 0 || index >= SectionReserved) continue;
-            var name = NameAt(strings, BinaryPrimitives.ReadUInt32LittleEndian(entry));
-            if (name.IsEmpty) continue;
-            foreach (var (text, utf8) in wanted)
+            int n = Math.Min(SymbolsAPiece, count - first);
+            var entries = piece[..(n * SymbolSize)];
+            if (!file.Read(symbolsAt.Start + ((long)first * SymbolSize), entries)) return null;
+            for (int at = 0; at < entries.Length; at += SymbolSize)
             {
-                if (!name.SequenceEqual(utf8)) continue;
-                ulong value = BinaryPrimitives.ReadUInt64LittleEndian(entry[8..]);
-                var code = sections.Value.CodeAt(file, index, value);
-                // A name given twice to different code is ambiguous: such a name is not found.
-                if (code == null || (result.TryGetValue(text, out var seen) && seen.Value != value)) duplicated.Add(text);
-                else result[text] = new Symbol(value, code);
-                break;
+                var entry = entries.Slice(at, SymbolSize);
+                if ((entry[4] & 0xf) != TypeFunction) continue;
+                ushort index = BinaryPrimitives.ReadUInt16LittleEndian(entry[6..]);
+                if (index == 0 || index >= SectionReserved) continue;
+                var name = NameAt(strings, BinaryPrimitives.ReadUInt32LittleEndian(entry));
+                if (name.IsEmpty) continue;
+                foreach (var (text, utf8) in wanted)
+                {
+                    if (!name.SequenceEqual(utf8)) continue;
+                    ulong value = BinaryPrimitives.ReadUInt64LittleEndian(entry[8..]);
+                    var code = sections.CodeAt(index, value);
+                    // A name given twice to different code is ambiguous: such a name is not found.
+                    if (code == null || (result.TryGetValue(text, out var seen) && seen.Value != value)) duplicated.Add(text);
+                    else result[text] = new Symbol(value, code);
+                    break;
+                }
             }
         }
         foreach (var name in duplicated) result.Remove(name);
@@ -104,45 +134,97 @@ internal sealed class ElfSymbols
         return end < 0 ? default : rest[..end];
     }
 
-    /// <summary>The section headers of the file, checked to lie inside it.</summary>
-    private readonly struct SectionTable
+    /// <summary>The bytes of a file, read a piece at a time.</summary>
+    private abstract class Image
     {
-        private readonly int offset;
+        public abstract long Length { get; }
+
+        /// <summary>Fills <paramref name="into"/> from <paramref name="offset"/>; false where the file ends first.</summary>
+        public abstract bool Read(long offset, Span<byte> into);
+
+        public bool Fits(ulong start, ulong size) => start <= (ulong)Length && size <= (ulong)Length - start;
+    }
+
+    private sealed class FileImage(Microsoft.Win32.SafeHandles.SafeFileHandle file, long length) : Image
+    {
+        public override long Length => length;
+
+        public override bool Read(long offset, Span<byte> into)
+        {
+            if (offset < 0 || !Fits((ulong)offset, (ulong)into.Length)) return false;
+            while (into.Length > 0)
+            {
+                int n = RandomAccess.Read(file, into, offset);
+                if (n <= 0) return false;
+                into = into[n..];
+                offset += n;
+            }
+            return true;
+        }
+    }
+
+    // Contents given in memory, pinned by the caller for as long as this is used.
+    private sealed unsafe class MemoryImage(byte* bytes, int length) : Image
+    {
+        public override long Length => length;
+
+        public override bool Read(long offset, Span<byte> into)
+        {
+            if (offset < 0 || !Fits((ulong)offset, (ulong)into.Length)) return false;
+            new ReadOnlySpan<byte>(bytes + offset, into.Length).CopyTo(into);
+            return true;
+        }
+    }
+
+    /// <summary>The section headers of the file, checked to lie inside it; their bytes are held in native memory until disposed.</summary>
+    private sealed class SectionTable : IDisposable
+    {
+        private readonly Image file;
+        private readonly NativeBuffer headers;
         private readonly int count;
 
-        private SectionTable(int offset, int count)
+        private SectionTable(Image file, NativeBuffer headers, int count)
         {
-            this.offset = offset;
+            this.file = file;
+            this.headers = headers;
             this.count = count;
         }
 
-        public static SectionTable? Read(ReadOnlySpan<byte> file, ushort machine)
+        public static SectionTable? Read(Image file, ushort machine)
         {
-            if (file.Length < 64 || file[0] != 0x7f || file[1] != (byte)'E' || file[2] != (byte)'L' || file[3] != (byte)'F') return null;
+            Span<byte> elf = stackalloc byte[64];
+            if (file.Length < 64 || !file.Read(0, elf)) return null;
+            if (elf[0] != 0x7f || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F') return null;
             // 64-bit, little-endian, a shared object for this machine
-            if (file[4] != 2 || file[5] != 1) return null;
-            if (BinaryPrimitives.ReadUInt16LittleEndian(file[16..]) != 3) return null;
-            if (BinaryPrimitives.ReadUInt16LittleEndian(file[18..]) != machine) return null;
-            ulong shoff = BinaryPrimitives.ReadUInt64LittleEndian(file[40..]);
-            ushort shentsize = BinaryPrimitives.ReadUInt16LittleEndian(file[58..]);
-            ushort shnum = BinaryPrimitives.ReadUInt16LittleEndian(file[60..]);
+            if (elf[4] != 2 || elf[5] != 1) return null;
+            if (BinaryPrimitives.ReadUInt16LittleEndian(elf[16..]) != 3) return null;
+            if (BinaryPrimitives.ReadUInt16LittleEndian(elf[18..]) != machine) return null;
+            ulong shoff = BinaryPrimitives.ReadUInt64LittleEndian(elf[40..]);
+            ushort shentsize = BinaryPrimitives.ReadUInt16LittleEndian(elf[58..]);
+            ushort shnum = BinaryPrimitives.ReadUInt16LittleEndian(elf[60..]);
             if (shentsize != SectionHeaderSize || shnum == 0) return null;
-            if (!Fits(file, shoff, (ulong)shnum * SectionHeaderSize)) return null;
-            return new SectionTable((int)shoff, shnum);
+            if (!file.Fits(shoff, (ulong)shnum * SectionHeaderSize)) return null;
+            var headers = new NativeBuffer((long)shnum * SectionHeaderSize);
+            if (!file.Read((long)shoff, headers.Span))
+            {
+                headers.Dispose();
+                return null;
+            }
+            return new SectionTable(file, headers, shnum);
         }
 
         /// <summary>Where the entries of the first symbol table of <paramref name="type"/> and its string table lie.</summary>
-        public ((int Start, int Length) Symbols, (int Start, int Length) Strings)? Find(ReadOnlySpan<byte> file, uint type)
+        public ((long Start, int Length) Symbols, (long Start, int Length) Strings)? Find(uint type)
         {
             for (int i = 0; i < count; i++)
             {
-                var header = Header(file, i);
+                var header = Header(i);
                 if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != type) continue;
                 if (BinaryPrimitives.ReadUInt64LittleEndian(header[56..]) != SymbolSize) return null;
-                var symbols = Contents(file, header);
+                var symbols = Contents(header);
                 uint link = BinaryPrimitives.ReadUInt32LittleEndian(header[40..]);
                 if (symbols == null || link >= count) return null;
-                var strings = Contents(file, Header(file, (int)link));
+                var strings = Contents(Header((int)link));
                 if (strings == null) return null;
                 return (symbols.Value, strings.Value);
             }
@@ -151,31 +233,30 @@ internal sealed class ElfSymbols
 
         /// <summary>The first code bytes of a function at <paramref name="value"/> in section <paramref name="index"/>,
         /// or none when that section is not code held in the file.</summary>
-        public byte[]? CodeAt(ReadOnlySpan<byte> file, int index, ulong value)
+        public byte[]? CodeAt(int index, ulong value)
         {
             if (index >= count) return null;
-            var header = Header(file, index);
+            var header = Header(index);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SectionProgbits) return null;
             if ((BinaryPrimitives.ReadUInt64LittleEndian(header[8..]) & FlagExecutable) == 0) return null;
             ulong address = BinaryPrimitives.ReadUInt64LittleEndian(header[16..]);
-            var contents = Contents(file, header);
+            var contents = Contents(header);
             if (contents == null || value < address) return null;
             ulong into = value - address, length = (ulong)contents.Value.Length;
             if (length < CodeSampleBytes || into > length - CodeSampleBytes) return null;
-            return file.Slice(contents.Value.Start + (int)into, CodeSampleBytes).ToArray();
+            var code = new byte[CodeSampleBytes];
+            return file.Read(contents.Value.Start + (long)into, code) ? code : null;
         }
 
-        private ReadOnlySpan<byte> Header(ReadOnlySpan<byte> file, int index) =>
-            file.Slice(offset + (index * SectionHeaderSize), SectionHeaderSize);
+        public void Dispose() => headers.Dispose();
 
-        private static (int Start, int Length)? Contents(ReadOnlySpan<byte> file, ReadOnlySpan<byte> header)
+        private ReadOnlySpan<byte> Header(int index) => headers.Span.Slice(index * SectionHeaderSize, SectionHeaderSize);
+
+        private (long Start, int Length)? Contents(ReadOnlySpan<byte> header)
         {
             ulong start = BinaryPrimitives.ReadUInt64LittleEndian(header[24..]);
             ulong size = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
-            return Fits(file, start, size) ? ((int)start, (int)size) : null;
+            return size <= int.MaxValue && file.Fits(start, size) ? ((long)start, (int)size) : null;
         }
-
-        private static bool Fits(ReadOnlySpan<byte> file, ulong start, ulong size) =>
-            start <= (ulong)file.Length && size <= (ulong)file.Length - start;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tessaroo.Desktop.Platform;
 
@@ -8,6 +9,8 @@ namespace Tessaroo.Desktop.Platform;
 /// </summary>
 internal sealed class ProcessMappings
 {
+    private const int LongestLine = 8192;
+
     private readonly List<Mapping> mappings;
 
     private ProcessMappings(List<Mapping> mappings) => this.mappings = mappings;
@@ -20,7 +23,8 @@ internal sealed class ProcessMappings
     {
         try
         {
-            return Parse(File.ReadAllLines("/proc/self/maps"));
+            using var file = new FileStream("/proc/self/maps", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            return Parse(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -28,13 +32,53 @@ internal sealed class ProcessMappings
         }
     }
 
+    /// <summary>Reads a maps listing from <paramref name="listing"/> (its UTF-8 bytes), a piece at a time; lines not in its form are skipped.</summary>
+    public static ProcessMappings Parse(Stream listing)
+    {
+        ArgumentNullException.ThrowIfNull(listing);
+        var list = new List<Mapping>();
+        // A line holds at most a path of the system's longest (4096 bytes) after its fields.
+        var buffer = new byte[LongestLine];
+        int held = 0;
+        bool skipping = false;
+        string previous = "";
+        while (true)
+        {
+            int n = listing.Read(buffer, held, buffer.Length - held);
+            held += n;
+            var rest = buffer.AsSpan(0, held);
+            int end;
+            while ((end = rest.IndexOf((byte)'\n')) >= 0)
+            {
+                // The end of a line too long to hold is not a line of its own.
+                if (!skipping && TryParse(rest[..end], ref previous, out var mapping)) list.Add(mapping);
+                skipping = false;
+                rest = rest[(end + 1)..];
+            }
+            if (n == 0)
+            {
+                if (!skipping && TryParse(rest, ref previous, out var last)) list.Add(last);
+                return new ProcessMappings(list);
+            }
+            if (rest.Length == buffer.Length)
+            {
+                skipping = true;
+                rest = [];
+            }
+            rest.CopyTo(buffer);
+            held = rest.Length;
+        }
+    }
+
     /// <summary>Reads the lines of a maps listing; lines not in its form are skipped.</summary>
     public static ProcessMappings Parse(IEnumerable<string> lines)
     {
+        ArgumentNullException.ThrowIfNull(lines);
         var list = new List<Mapping>();
+        string previous = "";
         foreach (var line in lines)
         {
-            if (TryParse(line, out var mapping)) list.Add(mapping);
+            if (TryParse(Encoding.UTF8.GetBytes(line), ref previous, out var mapping)) list.Add(mapping);
         }
         return new ProcessMappings(list);
     }
@@ -49,19 +93,41 @@ internal sealed class ProcessMappings
         return null;
     }
 
-    // "start-end perms offset dev inode   path", the path running to the end of the line
-    private static bool TryParse(string line, out Mapping mapping)
+    // "start-end perms offset dev inode   path", the path running to the end of the line; a path the
+    // same as the line before's (a library's several ranges) is that line's string again.
+    private static bool TryParse(ReadOnlySpan<byte> line, ref string previous, out Mapping mapping)
     {
         mapping = default;
-        var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        if (fields.Length < 5) return false;
-        int dash = fields[0].IndexOf('-', StringComparison.Ordinal);
+        var range = Field(ref line);
+        var perms = Field(ref line);
+        if (Field(ref line).IsEmpty || Field(ref line).IsEmpty || Field(ref line).IsEmpty) return false;
+        int dash = range.IndexOf((byte)'-');
         if (dash <= 0) return false;
-        if (!ulong.TryParse(fields[0].AsSpan(0, dash), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong start)) return false;
-        if (!ulong.TryParse(fields[0].AsSpan(dash + 1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong end)) return false;
-        if (end <= start || fields[1].Length < 3) return false;
-        string path = fields.Length == 6 ? fields[5].Trim() : "";
-        mapping = new Mapping(start, end, fields[1][0] == 'r', fields[1][2] == 'x', path);
+        if (!ulong.TryParse(range[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong start)) return false;
+        if (!ulong.TryParse(range[(dash + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong end)) return false;
+        if (end <= start || perms.Length < 3) return false;
+        var pathBytes = line.Trim(" \t\r\n\v\f"u8);
+        string path;
+        if (pathBytes.IsEmpty) path = "";
+        else if (Ascii.Equals(pathBytes, previous)) path = previous;
+        else path = previous = Encoding.UTF8.GetString(pathBytes);
+        mapping = new Mapping(start, end, perms[0] == (byte)'r', perms[2] == (byte)'x', path);
         return true;
+    }
+
+    // The next field of spaces-separated text, and the text after it; empty when there is none.
+    private static ReadOnlySpan<byte> Field(ref ReadOnlySpan<byte> text)
+    {
+        int from = text.IndexOfAnyExcept((byte)' ');
+        if (from < 0)
+        {
+            text = [];
+            return [];
+        }
+        text = text[from..];
+        int to = text.IndexOf((byte)' ');
+        var field = to < 0 ? text : text[..to];
+        text = to < 0 ? [] : text[to..];
+        return field;
     }
 }

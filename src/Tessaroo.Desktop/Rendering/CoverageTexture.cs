@@ -25,15 +25,48 @@ internal static partial class CoverageTexture
     private const int CompressedRed = 0x8DBB;
     private const int MaxLevel = 0x813D;
 
+    /// <summary>The bytes of the compressed levels of a <paramref name="width"/> × <paramref name="height"/> chain of <paramref name="levels"/> levels.</summary>
+    public static long BlockBytes(int width, int height, int levels)
+    {
+        long total = 0;
+        for (int level = 0; level < levels; level++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            total += BlockCompression.ChannelBytes(width, height);
+        return total;
+    }
+
+    /// <summary>The coverage of every level of <paramref name="blocks"/> as the card would decode it, for a card that cannot read them.</summary>
+    public static MipImage Decode(NativeBuffer blocks, int width, int height, int levels)
+    {
+        ArgumentNullException.ThrowIfNull(blocks);
+        if (blocks.Length != BlockBytes(width, height, levels)) throw new ArgumentException("the blocks are not those of the picture", nameof(blocks));
+        var pixels = new NativeBuffer(MipImage.ChainBytes(width, height, 1, levels));
+        try
+        {
+            var from = blocks.Span;
+            var to = pixels.Span;
+            long at = 0, packed = 0;
+            for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            {
+                int n = (int)BlockCompression.ChannelBytes(w, h);
+                BlockCompression.DecodeChannel(from.Slice((int)packed, n), w, h, to.Slice((int)at, w * h));
+                packed += n;
+                at += w * h;
+            }
+            return new MipImage(width, height, 1, levels, pixels);
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Every level of <paramref name="coverage"/> compressed, one after another; made on any thread, before the upload.</summary>
     public static NativeBuffer Compress(MipImage coverage)
     {
         ArgumentNullException.ThrowIfNull(coverage);
         if (coverage.BytesPerPixel != 1) throw new ArgumentException("a coverage picture has one byte a pixel", nameof(coverage));
-        long total = 0;
-        for (int level = 0, w = coverage.Width, h = coverage.Height; level < coverage.Levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += BlockCompression.ChannelBytes(w, h);
-        var blocks = new NativeBuffer(total);
+        var blocks = new NativeBuffer(BlockBytes(coverage.Width, coverage.Height, coverage.Levels));
         var from = coverage.Pixels.Span;
         long at = 0, to = 0;
         for (int level = 0, w = coverage.Width, h = coverage.Height; level < coverage.Levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
@@ -47,18 +80,27 @@ internal static partial class CoverageTexture
     }
 
     /// <summary>
-    /// Uploads <paramref name="coverage"/> with its mipmaps, as <paramref name="blocks"/> (its
-    /// <see cref="Compress"/>ed levels) where the card takes them; needs an open window.
+    /// Uploads the atlas of <paramref name="face"/> with its mipmaps, as its blocks where the card takes
+    /// them, else as its coverage (decoded from the blocks when it has no other); needs an open window.
     /// </summary>
-    public static Texture2D Upload(MipImage coverage, NativeBuffer? blocks = null)
+    public static Texture2D Upload(FontImage face)
     {
-        ArgumentNullException.ThrowIfNull(coverage);
-        if (coverage.BytesPerPixel != 1) throw new ArgumentException("a coverage picture has one byte a pixel", nameof(coverage));
-        if (blocks != null && TryUploadBlocks(coverage, blocks) is { } compressed)
+        ArgumentNullException.ThrowIfNull(face);
+        if (face.Blocks != null && TryUploadBlocks(face.Width, face.Height, face.Levels, face.Blocks) is { } compressed)
         {
             if (WhiteWithCoverage(compressed.Id)) return compressed;
             Raylib.UnloadTexture(compressed);
         }
+        if (face.Coverage != null) return Upload(face.Coverage);
+        using var decoded = Decode(face.Blocks!, face.Width, face.Height, face.Levels);
+        return Upload(decoded);
+    }
+
+    /// <summary>Uploads <paramref name="coverage"/> with its mipmaps, one byte a pixel where the card can show it so; needs an open window.</summary>
+    public static Texture2D Upload(MipImage coverage)
+    {
+        ArgumentNullException.ThrowIfNull(coverage);
+        if (coverage.BytesPerPixel != 1) throw new ArgumentException("a coverage picture has one byte a pixel", nameof(coverage));
         var texture = AtlasTexture.Upload(coverage, PixelFormat.UncompressedGrayscale);
         if (WhiteWithCoverage(texture.Id)) return texture;
         Raylib.UnloadTexture(texture);
@@ -87,7 +129,7 @@ internal static partial class CoverageTexture
     }
 
     // Every level given to the card compressed; none where the card has no such format.
-    private static unsafe Texture2D? TryUploadBlocks(MipImage coverage, NativeBuffer blocks)
+    private static unsafe Texture2D? TryUploadBlocks(int atlasWidth, int atlasHeight, int levels, NativeBuffer blocks)
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
@@ -100,8 +142,8 @@ internal static partial class CoverageTexture
             glGenTextures(1, &id);
             glBindTexture(Texture2D, id);
             long to = 0;
-            int width = coverage.Width, height = coverage.Height, error = 0;
-            for (int level = 0; level < coverage.Levels && error == 0; level++)
+            int width = atlasWidth, height = atlasHeight, error = 0;
+            for (int level = 0; level < levels && error == 0; level++)
             {
                 int packed = (int)BlockCompression.ChannelBytes(width, height);
                 if (to + packed > blocks.Length) throw new ArgumentException("the blocks are not those of the picture", nameof(blocks));
@@ -111,15 +153,15 @@ internal static partial class CoverageTexture
                 width = Math.Max(1, width / 2);
                 height = Math.Max(1, height / 2);
             }
-            glTexParameteri(Texture2D, MaxLevel, coverage.Levels - 1);
+            glTexParameteri(Texture2D, MaxLevel, levels - 1);
             glBindTexture(Texture2D, 0);
-            var texture = new Texture2D { Id = id, Width = coverage.Width, Height = coverage.Height, Mipmaps = coverage.Levels, Format = PixelFormat.UncompressedGrayscale };
+            var texture = new Texture2D { Id = id, Width = atlasWidth, Height = atlasHeight, Mipmaps = levels, Format = PixelFormat.UncompressedGrayscale };
             if (error != 0)
             {
                 Raylib.UnloadTexture(texture);
                 return null;
             }
-            Raylib.SetTextureFilter(texture, coverage.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             return texture;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

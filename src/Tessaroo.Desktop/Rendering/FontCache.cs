@@ -5,35 +5,64 @@ namespace Tessaroo.Desktop.Rendering;
 
 /// <summary>
 /// Keeps each rasterized face in the cache folder, one file per face and size, so a start with the same
-/// build, font and characters only reads it. The key holds the font file's bytes, the size, the padding
-/// and every character; a file of another key, or one that is not whole, is rasterized over silently.
+/// build, font and characters only reads it. The file holds the atlas as the card takes it, compressed
+/// (<see cref="CoverageTexture.Compress"/>, half a byte a pixel), so a start that reads it neither holds
+/// the coverage nor compresses it again. The key holds the font file's bytes, the size, the padding and
+/// every character; a file of another key, or one that is not whole, is rasterized over silently.
 /// </summary>
 internal static class FontCache
 {
-    // A face's atlas is at most 4096 × 4096 pixels of one byte (the coverage), with its mipmaps.
-    private const long MaxBytes = 4096L * 4096 * 4 / 3 + 1024;
+    // A face's atlas is at most 4096 × 4096 pixels of half a byte (the compressed coverage), with its mipmaps.
+    private const long MaxBytes = (4096L * 4096 / 2 * 4 / 3) + 1024;
 
     /// <summary>The cache file of <paramref name="fontFile"/> (an asset name) at <paramref name="size"/> pixels.</summary>
     public static string FileName(string fontFile, int size) =>
         FormattableString.Invariant($"font-{Path.GetFileNameWithoutExtension(fontFile)}-{size}.bin");
 
-    /// <summary>The face from <paramref name="folder"/> when it holds it, else rasterized and stored there.</summary>
+    /// <summary>The face from <paramref name="folder"/> when it holds it, else rasterized from <paramref name="data"/> and stored there.</summary>
     public static FontImage Get(string? folder, string fontFile, byte[] data, int size, int[] codepoints, int padding, string source)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        return Get(folder, fontFile, ContentHash.Of(data), null, data, size, codepoints, padding, source);
+    }
+
+    /// <summary>
+    /// The face from <paramref name="folder"/> when it holds it, else rasterized from the font's bytes in
+    /// <paramref name="files"/> (only its hash is needed otherwise) and stored there.
+    /// </summary>
+    public static FontImage Get(string? folder, string fontFile, FontFiles files, int size, int[] codepoints, int padding, string source)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        return Get(folder, fontFile, files.Hash(fontFile), files, null, size, codepoints, padding, source);
+    }
+
+    private static FontImage Get(string? folder, string fontFile, byte[] fontHash, FontFiles? files, byte[]? data, int size, int[] codepoints, int padding, string source)
+    {
         ArgumentNullException.ThrowIfNull(codepoints);
-        var key = KeyFor(data, size, codepoints, padding);
+        var key = KeyFor(fontHash, size, codepoints, padding);
         var path = folder != null ? Path.Combine(folder, FileName(fontFile, size)) : null;
         if (path != null && TryLoad(path, key, size, codepoints, padding) is { } cached) return cached;
-        var made = FontImage.Rasterize(data, size, codepoints, padding, source);
+        var made = FontImage.Rasterize(files != null ? files.Bytes(fontFile) : data, size, codepoints, padding, source);
+        try
+        {
+            made.Compress();
+        }
+        catch
+        {
+            made.Dispose();
+            throw;
+        }
         if (path != null) TryStore(path, key, made);
         return made;
     }
 
-    /// <summary>The key of a face of this font, size, padding and characters rasterized by this build.</summary>
-    public static byte[] KeyFor(byte[] data, int size, int[] codepoints, int padding)
+    /// <summary>The key of a face of the font whose bytes hash to <paramref name="fontHash"/> at this size, padding and characters, rasterized and compressed by this build.</summary>
+    public static byte[] KeyFor(byte[] fontHash, int size, int[] codepoints, int padding)
     {
-        using var key = new CacheKey("font");
-        key.Add(ContentHash.Of(data)).Add(size).Add(padding).Add(codepoints.Length);
+        ArgumentNullException.ThrowIfNull(codepoints);
+        // "font-blocks": the atlas is stored compressed; a file of the plain coverage is not read as one.
+        using var key = new CacheKey("font-blocks");
+        key.Add(fontHash).Add(size).Add(padding).Add(codepoints.Length);
         foreach (int c in codepoints) key.Add(c);
         return key.Finish();
     }
@@ -57,8 +86,8 @@ internal static class FontCache
             }
             int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
             if (width is < 1 or > 4096 || height is < 1 or > 4096 || levels != MipImage.FullChain(width, height)) return Drop(contents);
-            if (reader.BaseStream.Position != reader.BaseStream.Length || contents.Bulk.Length != MipImage.ChainBytes(width, height, 1, levels)) return Drop(contents);
-            return new FontImage(size, padding, recs, glyphs, new MipImage(width, height, 1, levels, contents.Bulk)) { FromCache = true };
+            if (reader.BaseStream.Position != reader.BaseStream.Length || contents.Bulk.Length != CoverageTexture.BlockBytes(width, height, levels)) return Drop(contents);
+            return new FontImage(size, padding, recs, glyphs, width, height, levels, contents.Bulk) { FromCache = true };
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or ArgumentException)
         {
@@ -66,9 +95,11 @@ internal static class FontCache
         }
     }
 
-    /// <summary>Stores <paramref name="face"/> at <paramref name="path"/> under <paramref name="key"/>; false when it cannot be written.</summary>
+    /// <summary>Stores <paramref name="face"/> (its blocks, made here when it has none yet) at <paramref name="path"/> under <paramref name="key"/>; false when it cannot be written.</summary>
     public static bool TryStore(string path, byte[] key, FontImage face)
     {
+        ArgumentNullException.ThrowIfNull(face);
+        face.Compress();
         var description = new MemoryStream();
         using (var writer = new BinaryWriter(description))
         {
@@ -88,11 +119,11 @@ internal static class FontCache
                 writer.Write(r.Width);
                 writer.Write(r.Height);
             }
-            writer.Write(face.Atlas.Width);
-            writer.Write(face.Atlas.Height);
-            writer.Write(face.Atlas.Levels);
+            writer.Write(face.Width);
+            writer.Write(face.Height);
+            writer.Write(face.Levels);
         }
-        return CacheFile.TryWrite(path, key, description.ToArray(), face.Atlas.Pixels.Span);
+        return CacheFile.TryWrite(path, key, description.ToArray(), face.Blocks!.Span);
     }
 
     private static FontImage? Drop(CacheFile.Contents contents)

@@ -13,7 +13,7 @@ internal static partial class FontFile
     /// after <see cref="Check"/> has passed.
     /// </summary>
     /// <exception cref="InvalidDataException">The library cannot read the font, or a character has no glyph; the message names the file.</exception>
-    public static unsafe void Probe(byte[] data, string source)
+    public static unsafe void Probe(ReadOnlySpan<byte> data, string source)
     {
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
@@ -42,7 +42,7 @@ internal static partial class FontFile
     /// (white space has none and is skipped); none missing gives an empty list. Call only after <see cref="Check"/> has passed.
     /// </summary>
     /// <exception cref="InvalidDataException">The library cannot read the font; the message names the file.</exception>
-    public static unsafe List<int> Undrawn(byte[] data, IReadOnlyCollection<int> characters, string source)
+    public static unsafe List<int> Undrawn(ReadOnlySpan<byte> data, IReadOnlyCollection<int> characters, string source)
     {
         var wanted = new List<int>();
         foreach (int c in characters)

@@ -8,48 +8,64 @@ internal static partial class FontFile
     /// <summary>How many line heights a glyph's box may span, so no glyph asks for a bitmap of absurd size.</summary>
     private const int MaxGlyphSpan = 4;
 
-    private const int NotVisited = -1;
-    private const int Visiting = -2;
+    // A glyph's state in the walk of composites: not reached yet, being walked, or done (its depth plus Done).
+    private const byte NotVisited = 0;
+    private const byte Visiting = 1;
+    private const byte Done = 2;
 
-    // Every outline lies inside 'glyf' and holds every byte its counts promise, the way the library reads it.
+    // Every outline lies inside 'glyf' and holds every byte its counts promise, the way the library reads
+    // it. The check reads the tables in place and keeps one byte a glyph: it makes no list of any glyph's parts.
     private static void CheckOutlines(ReadOnlySpan<byte> data, Table loca, Table glyf, int glyphs, bool longOffsets, int lineHeight, string source)
     {
         long locaBytes = (glyphs + 1L) * (longOffsets ? 4 : 2);
         if (loca.Length < locaBytes)
             throw Bad(source, Invariant($"table 'loca' is too short for {glyphs} glyphs ({loca.Length} bytes, {locaBytes} needed)"));
-        var starts = new long[glyphs + 1];
+        var outlines = new Outlines(data, loca, glyf, longOffsets);
+        long previous = 0;
         for (int g = 0; g <= glyphs; g++)
         {
-            starts[g] = longOffsets ? U32(data, loca.Offset + (4 * g)) : 2L * U16(data, loca.Offset + (2 * g));
-            if (starts[g] > glyf.Length)
-                throw Bad(source, Invariant($"table 'loca' points past the end of table 'glyf' at glyph {g} ({starts[g]} > {glyf.Length} bytes)"));
-            if (g > 0 && starts[g] < starts[g - 1]) throw Bad(source, Invariant($"table 'loca' runs backwards at glyph {g - 1}"));
+            long start = outlines.Start(g);
+            if (start > glyf.Length)
+                throw Bad(source, Invariant($"table 'loca' points past the end of table 'glyf' at glyph {g} ({start} > {glyf.Length} bytes)"));
+            if (g > 0 && start < previous) throw Bad(source, Invariant($"table 'loca' runs backwards at glyph {g - 1}"));
+            previous = start;
         }
-        var parts = new List<int>?[glyphs];
         for (int g = 0; g < glyphs; g++)
         {
-            int length = (int)(starts[g + 1] - starts[g]);
-            if (length == 0) continue;
-            var outline = data.Slice(glyf.Offset + (int)starts[g], length);
-            var problem = OutlineProblem(outline, lineHeight, out parts[g]);
+            var outline = outlines.Of(g);
+            if (outline.IsEmpty) continue;
+            var problem = OutlineProblem(outline, lineHeight);
             if (problem != null) throw Bad(source, Invariant($"glyph {g}'s outline is damaged: {problem}"));
         }
-        var depth = new int[glyphs];
-        Array.Fill(depth, NotVisited);
-        for (int g = 0; g < glyphs; g++) ComponentDepth(g, parts, depth, 0, source);
+        var depth = new byte[glyphs];
+        for (int g = 0; g < glyphs; g++) ComponentDepth(outlines, g, depth, 0, source);
     }
 
-    /// <summary>What is wrong with one glyph's outline, or none; <paramref name="parts"/> gets the glyphs a composite is built from.</summary>
-    private static string? OutlineProblem(ReadOnlySpan<byte> g, int lineHeight, out List<int>? parts)
+    /// <summary>The outline of each glyph, where 'loca' places it in 'glyf'.</summary>
+    private readonly ref struct Outlines(ReadOnlySpan<byte> data, Table loca, Table glyf, bool longOffsets)
     {
-        parts = null;
+        private readonly ReadOnlySpan<byte> data = data;
+
+        public long Start(int g) => longOffsets ? U32(data, loca.Offset + (4 * g)) : 2L * U16(data, loca.Offset + (2 * g));
+
+        /// <summary>Glyph <paramref name="g"/>'s outline; call only once every start has been checked.</summary>
+        public ReadOnlySpan<byte> Of(int g)
+        {
+            long start = Start(g);
+            return data.Slice(glyf.Offset + (int)start, (int)(Start(g + 1) - start));
+        }
+    }
+
+    /// <summary>What is wrong with one glyph's outline, or none.</summary>
+    private static string? OutlineProblem(ReadOnlySpan<byte> g, int lineHeight)
+    {
         if (g.Length < 10) return Invariant($"{g.Length} bytes, shorter than its header");
         int xMin = I16(g, 2), yMin = I16(g, 4), xMax = I16(g, 6), yMax = I16(g, 8);
         if (xMin > xMax || yMin > yMax) return "its box is upside down";
         if (xMax - xMin > MaxGlyphSpan * lineHeight || yMax - yMin > MaxGlyphSpan * lineHeight)
             return Invariant($"its box ({xMax - xMin} x {yMax - yMin}) is far larger than the line height {lineHeight}");
         int contours = I16(g, 0);
-        return contours >= 0 ? SimpleOutlineProblem(g, contours) : CompositeProblem(g, out parts);
+        return contours >= 0 ? SimpleOutlineProblem(g, contours) : CompositeProblem(g);
     }
 
     private static string? SimpleOutlineProblem(ReadOnlySpan<byte> g, int contours)
@@ -89,42 +105,57 @@ internal static partial class FontFile
     private static int CoordinateBytes(int flags, int shortBit, int sameBit) =>
         (flags & shortBit) != 0 ? 1 : (flags & sameBit) != 0 ? 0 : 2;
 
-    private static string? CompositeProblem(ReadOnlySpan<byte> g, out List<int>? parts)
+    private static string? CompositeProblem(ReadOnlySpan<byte> g)
     {
-        parts = [];
         int at = 10;
         bool more = true;
         while (more)
         {
             if (at + 4 > g.Length) return "a component runs past its end";
             int flags = U16(g, at);
-            parts.Add(U16(g, at + 2));
             // Components placed by matching points are not read by the library: it would misread the bytes after them.
             if ((flags & 2) == 0) return "a component is placed by matching points, which the font loader cannot read";
-            at += 4 + ((flags & 1) != 0 ? 4 : 2);
-            if ((flags & 8) != 0) at += 2;
-            else if ((flags & 64) != 0) at += 4;
-            else if ((flags & 128) != 0) at += 8;
+            at = NextComponent(at, flags);
             if (at > g.Length) return "a component runs past its end";
             more = (flags & 32) != 0;
         }
         return null;
     }
 
-    // The library draws a composite by drawing its parts, each in turn: a loop would never end.
-    private static int ComponentDepth(int g, List<int>?[] parts, int[] depth, int level, string source)
+    // Where the component after the one at at with these flags starts.
+    private static int NextComponent(int at, int flags)
     {
-        if (depth[g] >= 0) return depth[g];
+        at += 4 + ((flags & 1) != 0 ? 4 : 2);
+        if ((flags & 8) != 0) at += 2;
+        else if ((flags & 64) != 0) at += 4;
+        else if ((flags & 128) != 0) at += 8;
+        return at;
+    }
+
+    // The library draws a composite by drawing its parts, each in turn: a loop would never end. The parts
+    // are read from the outline again, which the check above has found whole.
+    private static int ComponentDepth(Outlines outlines, int g, byte[] depth, int level, string source)
+    {
+        if (depth[g] >= Done) return depth[g] - Done;
         if (depth[g] == Visiting) throw Bad(source, Invariant($"glyph {g} is built from itself"));
         if (level > MaxComponentDepth) throw Bad(source, Invariant($"glyph {g} nests parts more than {MaxComponentDepth} deep"));
+        var outline = outlines.Of(g);
+        if (outline.Length < 10 || I16(outline, 0) >= 0)
+        {
+            depth[g] = Done;
+            return 0;
+        }
         depth[g] = Visiting;
         int deepest = 0;
-        foreach (int part in parts[g] ?? [])
+        for (int at = 10, flags = U16(outline, at); ; flags = U16(outline, at))
         {
+            int part = U16(outline, at + 2);
             // A part past the last glyph is drawn as nothing.
-            if (part < parts.Length) deepest = Math.Max(deepest, 1 + ComponentDepth(part, parts, depth, level + 1, source));
+            if (part < depth.Length) deepest = Math.Max(deepest, 1 + ComponentDepth(outlines, part, depth, level + 1, source));
+            if ((flags & 32) == 0) break;
+            at = NextComponent(at, flags);
         }
-        depth[g] = deepest;
+        depth[g] = (byte)(Done + deepest);
         return deepest;
     }
 }

@@ -6,22 +6,43 @@ namespace Tessaroo.Desktop.Rendering;
 
 /// <summary>
 /// One face at one size as it goes to the graphics card: each glyph's place in the atlas and its
-/// metrics, and the atlas (gray and alpha) with its mipmaps in native memory. Made on any thread; the
-/// upload disposes the pixels.
+/// metrics, and the atlas with its mipmaps in native memory: the coverage (one byte a pixel) when this
+/// start rasterized it, its compressed blocks (<see cref="CoverageTexture.Compress"/>) once made or when
+/// read from the cache, which holds the blocks alone. Made on any thread; the upload disposes the pixels.
 /// </summary>
 internal sealed class FontImage : IDisposable
 {
-    public FontImage(int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, MipImage atlas)
+    /// <summary>A face rasterized by this start, its coverage in <paramref name="coverage"/>.</summary>
+    public FontImage(int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, MipImage coverage)
+        : this(baseSize, padding, recs, glyphs, (coverage ?? throw new ArgumentNullException(nameof(coverage))).Width, coverage.Height, coverage.Levels)
+    {
+        if (coverage.BytesPerPixel != 1) throw new ArgumentException("a coverage picture has one byte a pixel", nameof(coverage));
+        Coverage = coverage;
+    }
+
+    /// <summary>A face known by its compressed <paramref name="blocks"/> alone, every level of a <paramref name="width"/> × <paramref name="height"/> chain.</summary>
+    public FontImage(int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, int width, int height, int levels, NativeBuffer blocks)
+        : this(baseSize, padding, recs, glyphs, width, height, levels)
+    {
+        ArgumentNullException.ThrowIfNull(blocks);
+        if (blocks.Length != CoverageTexture.BlockBytes(width, height, levels)) throw new ArgumentException("the blocks do not match the size", nameof(blocks));
+        Blocks = blocks;
+    }
+
+    private FontImage(int baseSize, int padding, Rectangle[] recs, GlyphInfo[] glyphs, int width, int height, int levels)
     {
         ArgumentNullException.ThrowIfNull(recs);
         ArgumentNullException.ThrowIfNull(glyphs);
-        ArgumentNullException.ThrowIfNull(atlas);
         if (recs.Length != glyphs.Length) throw new ArgumentException("one place for each glyph", nameof(recs));
+        if (width <= 0 || height <= 0 || levels < 1 || levels > MipImage.FullChain(width, height))
+            throw new ArgumentException(FormattableString.Invariant($"not an atlas: {width}x{height}, {levels} levels"));
         BaseSize = baseSize;
         Padding = padding;
         Recs = recs;
         Glyphs = glyphs;
-        Atlas = atlas;
+        Width = width;
+        Height = height;
+        Levels = levels;
     }
 
     public int BaseSize { get; }
@@ -35,13 +56,23 @@ internal sealed class FontImage : IDisposable
     /// <summary>Each glyph's character, offsets and advance; no pictures (those are in the atlas).</summary>
     public GlyphInfo[] Glyphs { get; }
 
-    public MipImage Atlas { get; }
+    /// <summary>The atlas's width in pixels.</summary>
+    public int Width { get; }
 
-    /// <summary>The atlas's levels compressed for the card (<see cref="CoverageTexture.Compress"/>), once <see cref="Compress"/> has made them.</summary>
+    /// <summary>The atlas's height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>The levels of the atlas's mipmap chain, the full-size one included.</summary>
+    public int Levels { get; }
+
+    /// <summary>The coverage with its mipmaps; none for a face read from the cache.</summary>
+    public MipImage? Coverage { get; }
+
+    /// <summary>The atlas's levels compressed for the card (<see cref="CoverageTexture.Compress"/>), once <see cref="Compress"/> has made them or the cache gave them.</summary>
     public NativeBuffer? Blocks { get; private set; }
 
     /// <summary>Makes <see cref="Blocks"/>, off the window's thread, so the upload only copies.</summary>
-    public void Compress() => Blocks ??= CoverageTexture.Compress(Atlas);
+    public void Compress() => Blocks ??= CoverageTexture.Compress(Coverage!);
 
     /// <summary>Whether it was read from the cache rather than rasterized by this start.</summary>
     public bool FromCache { get; init; }
@@ -51,9 +82,8 @@ internal sealed class FontImage : IDisposable
     /// pixels and packs them into an atlas, as the font library packs its own fonts.
     /// </summary>
     /// <exception cref="InvalidDataException">The library cannot read the font; the message starts with <paramref name="source"/>.</exception>
-    public static unsafe FontImage Rasterize(byte[] data, int size, int[] codepoints, int padding, string source)
+    public static unsafe FontImage Rasterize(ReadOnlySpan<byte> data, int size, int[] codepoints, int padding, string source)
     {
-        ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(codepoints);
         int count = codepoints.Length;
         GlyphInfo* glyphs;
@@ -104,7 +134,7 @@ internal sealed class FontImage : IDisposable
 
     public void Dispose()
     {
-        Atlas.Dispose();
+        Coverage?.Dispose();
         Blocks?.Dispose();
     }
 }

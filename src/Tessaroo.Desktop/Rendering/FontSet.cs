@@ -26,33 +26,40 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Builds and uploads both faces; needs an open window. A missing file throws naming it.</summary>
-    public static FontSet Load(IAssetSource assets) => Upload(Prepare(assets, CacheFolder.FromEnvironment()));
+    public static FontSet Load(IAssetSource assets)
+    {
+        using var files = new FontFiles(assets);
+        return Upload(Prepare(assets, CacheFolder.FromEnvironment(), files));
+    }
 
     /// <summary>
     /// Builds every face from the characters in <see cref="FontCodepoints"/> (which are fixed from now
-    /// on), from the cache in <paramref name="cacheFolder"/> where it holds them; needs no window.
+    /// on), from the cache in <paramref name="cacheFolder"/> where it holds them; needs no window. The
+    /// fonts' bytes come from <paramref name="files"/>, shared with the rest of the start: a face read
+    /// from the cache needs only their hash.
     /// </summary>
     /// <exception cref="FileNotFoundException">A font is missing; the message names it.</exception>
     /// <exception cref="InvalidDataException">The font library cannot read a font.</exception>
-    public static FontImages Prepare(IAssetSource assets, string? cacheFolder)
+    public static FontImages Prepare(IAssetSource assets, string? cacheFolder, FontFiles files)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(files);
         var codepoints = FontCodepoints.ToArray();
         FontCodepoints.Frozen = true;
-        var files = new[] { BoldFile, RegularFile };
-        var data = new byte[files.Length][];
-        for (int f = 0; f < files.Length; f++)
+        var names = new[] { BoldFile, RegularFile };
+        foreach (var name in names)
         {
-            if (!assets.Exists(files[f])) throw new FileNotFoundException($"missing font {assets.Describe(files[f])}", assets.Describe(files[f]));
-            data[f] = assets.ReadBytes(files[f]);
+            if (!assets.Exists(name)) throw new FileNotFoundException($"missing font {assets.Describe(name)}", assets.Describe(name));
+            // Each file is read and hashed here, once, before the faces share it.
+            files.Hash(name);
         }
-        var faces = new FontImage?[files.Length * Sizes.Length];
+        var faces = new FontImage?[names.Length * Sizes.Length];
         try
         {
             Parallel.For(0, faces.Length, i =>
             {
                 int f = i / Sizes.Length, s = i % Sizes.Length;
-                faces[i] = FontCache.Get(cacheFolder, files[f], data[f], Sizes[s], codepoints, GlyphPadding, assets.Describe(files[f]));
+                faces[i] = FontCache.Get(cacheFolder, names[f], files, Sizes[s], codepoints, GlyphPadding, assets.Describe(names[f]));
                 faces[i]!.Compress();
             });
         }
@@ -93,7 +100,7 @@ internal sealed class FontSet : IDisposable
             // Each face's pixels go as soon as they are on the card, so no more than one is held twice.
             using (faces[i])
             {
-                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i].Atlas, faces[i].Blocks));
+                result[i] = new FontFace(faces[i], CoverageTexture.Upload(faces[i]));
             }
             made.Add(result[i]);
         }

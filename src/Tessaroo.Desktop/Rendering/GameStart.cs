@@ -28,13 +28,15 @@ internal sealed class GameStart : IDisposable
     /// <param name="settings">The deployment settings (the level table is read with their key); none reads the settings file beside the program, or the defaults when it cannot be read (the command line reports a broken one).</param>
     public static GameStart Begin(IAssetSource assets, GameSettings? settings = null)
     {
+        // The fonts are read once, for the check and the faces both.
+        var fonts = new FontFiles(assets);
         var shipped = Task.Run(() =>
         {
-            var loaded = ShippedAssets.Load(assets, settings ?? SettingsBesideProgram());
+            var loaded = ShippedAssets.Load(assets, settings ?? SettingsBesideProgram(), fonts);
             StartupPhases.Mark("shipped files checked");
             return loaded;
         });
-        return new GameStart(assets, shipped, StartupWork.Begin(assets, CacheFolder.FromEnvironment(), shipped));
+        return new GameStart(assets, shipped, StartupWork.Begin(assets, CacheFolder.FromEnvironment(), shipped, fonts));
     }
 
     private static GameSettings SettingsBesideProgram()

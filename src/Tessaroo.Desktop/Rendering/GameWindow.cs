@@ -199,14 +199,16 @@ public static class GameWindow
             if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.EffectsMade) && warm)
             {
                 tidied = true;
-                long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+                // The last collection's figure: none when the start has not collected at all, so the heap in use is told too.
+                long before = GC.GetGCMemoryInfo().TotalCommittedBytes, inUse = GC.GetTotalMemory(forceFullCollection: false);
+                int collections = GC.CollectionCount(0);
                 long tidyBegan = Stopwatch.GetTimestamp(), tidyCpuBegan = ThreadCpuTime.Nanoseconds();
                 StartupTidy.Run();
                 // The tidy holds up this frame's successor as much as any work of the frame: it counts in the frame.
                 tidy = Stopwatch.GetTimestamp() - tidyBegan;
                 tidyCpu = ThreadCpuTime.Nanoseconds() - tidyCpuBegan;
                 StartupPhases.Mark(FormattableString.Invariant(
-                    $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before, {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
+                    $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before ({inUse >> 20} MiB in use, {collections} collections so far), {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
                 audio?.MakeMusic();
             }
             // What the C library keeps of the memory freed since: given back every few seconds after the tidy.

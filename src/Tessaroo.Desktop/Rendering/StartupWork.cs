@@ -31,13 +31,18 @@ internal sealed class StartupWork : IDisposable
     /// Starts painting or reading the atlas at once, and the faces once <paramref name="charactersReady"/> has
     /// finished adding its characters to <see cref="FontCodepoints"/> (its failure is the faces' failure).
     /// </summary>
-    public static StartupWork Begin(IAssetSource assets, string? cacheFolder, Task charactersReady)
+    /// <param name="assets">The shipped files.</param>
+    /// <param name="cacheFolder">The cache folder; none makes everything afresh.</param>
+    /// <param name="charactersReady">Done once every character of the faces is known.</param>
+    /// <param name="fontFiles">The fonts as the start shares them; none reads them for this work. They are disposed once <paramref name="charactersReady"/>, the atlas and the faces are done.</param>
+    public static StartupWork Begin(IAssetSource assets, string? cacheFolder, Task charactersReady, FontFiles? fontFiles = null)
     {
+        var files = fontFiles ?? new FontFiles(assets);
         // Set when this start paints or rasterizes: its garbage is then collected as soon as both are done.
         int painted = 0;
         var atlas = Task.Run(() =>
         {
-            var image = AtlasCache.Get(cacheFolder);
+            var image = AtlasCache.Get(cacheFolder, files);
             StartupPhases.Mark(image.FromCache ? "atlas read from the cache" : "atlas painted");
             if (!image.FromCache) Volatile.Write(ref painted, 1);
             return image;
@@ -45,7 +50,7 @@ internal sealed class StartupWork : IDisposable
         var fonts = Task.Run(async () =>
         {
             await charactersReady.ConfigureAwait(false);
-            var faces = FontSet.Prepare(assets, cacheFolder);
+            var faces = FontSet.Prepare(assets, cacheFolder, files);
             StartupPhases.Mark(faces.Bold[0].FromCache ? "faces read from the cache" : "faces rasterized");
             if (!faces.Bold[0].FromCache) Volatile.Write(ref painted, 1);
             return faces;
@@ -58,6 +63,9 @@ internal sealed class StartupWork : IDisposable
                 if (Volatile.Read(ref painted) != 0) StartupTidy.AfterMaking();
             },
             CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // The fonts' bytes go as soon as their last user (the check, the atlas's key, the faces) is done.
+        _ = Task.WhenAll(charactersReady, atlas, fonts).ContinueWith(
+            _ => files.Dispose(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return new StartupWork(atlas, fonts, Task.Run(MouseButtonHook.Find));
     }
 

@@ -14,12 +14,15 @@ public sealed class FontCacheTests : IDisposable
 
     private string Cached(int size = 36) => Path.Combine(folder.Path, FontCache.FileName(FontSet.BoldFile, size));
 
+    // The cache holds the compressed atlas alone: what is read is what this start would have compressed.
     private static void AssertSame(FontImage expected, FontImage actual)
     {
         Assert.Equal(expected.Recs, actual.Recs);
         Assert.Equal(expected.Glyphs.Select(g => (g.Value, g.OffsetX, g.OffsetY, g.AdvanceX)), actual.Glyphs.Select(g => (g.Value, g.OffsetX, g.OffsetY, g.AdvanceX)));
-        Assert.Equal((expected.Atlas.Width, expected.Atlas.Height, expected.Atlas.Levels), (actual.Atlas.Width, actual.Atlas.Height, actual.Atlas.Levels));
-        Assert.True(expected.Atlas.Pixels.Span.SequenceEqual(actual.Atlas.Pixels.Span), "the atlases differ");
+        Assert.Equal((expected.Width, expected.Height, expected.Levels), (actual.Width, actual.Height, actual.Levels));
+        expected.Compress();
+        Assert.NotNull(actual.Blocks);
+        Assert.True(expected.Blocks!.Span.SequenceEqual(actual.Blocks.Span), "the atlases differ");
     }
 
     [Fact]
@@ -29,13 +32,20 @@ public sealed class FontCacheTests : IDisposable
         Assert.False(made.FromCache);
         using var cached = Get(Characters);
         Assert.True(cached.FromCache);
+        Assert.Null(cached.Coverage);
         using var fresh = FontImage.Rasterize(Bold, 36, Characters, FontSet.GlyphPadding, "bold");
         AssertSame(fresh, cached);
-        // Every glyph with a picture has one in the atlas: some of its pixels are covered.
+        // Every glyph with a picture has one in the atlas: some of its pixels are covered, and each
+        // level decodes to the fresh coverage within the blocks' step.
+        using var decoded = CoverageTexture.Decode(cached.Blocks!, cached.Width, cached.Height, cached.Levels);
         int covered = 0;
-        var level0 = cached.Atlas.Level0;
-        for (int i = 1; i < level0.Length; i += 2) covered += level0[i] > 128 ? 1 : 0;
+        var level0 = decoded.Level0;
+        for (int i = 0; i < level0.Length; i++) covered += level0[i] > 128 ? 1 : 0;
         Assert.True(covered > 500, $"the atlas is nearly empty ({covered} covered pixels)");
+        var all = decoded.Pixels.Span;
+        var exact = fresh.Coverage!.Pixels.Span;
+        Assert.Equal(exact.Length, all.Length);
+        for (int i = 0; i < all.Length; i++) Assert.InRange(Math.Abs(all[i] - exact[i]), 0, 19);
     }
 
     [Theory]
@@ -72,7 +82,7 @@ public sealed class FontCacheTests : IDisposable
     {
         using var face = Get(Characters, 72);
         float bottom = face.Recs.Max(r => r.Y + r.Height);
-        Assert.InRange(face.Atlas.Height, bottom + FontSet.GlyphPadding, bottom + FontSet.GlyphPadding + 4);
+        Assert.InRange(face.Height, bottom + FontSet.GlyphPadding, bottom + FontSet.GlyphPadding + 4);
     }
 
     public void Dispose() => folder.Dispose();

@@ -114,6 +114,42 @@ public sealed class ElfSymbolsTests
     }
 
     [Fact]
+    public void A_library_read_from_disk_piece_by_piece_gives_what_its_whole_bytes_give_and_a_cut_copy_never_throws()
+    {
+        var path = ShippedRaylib();
+        if (path == null) return;
+        string[] names = ["glfwSetMouseButtonCallback", "InitWindow", "GetWindowHandle", "NoSuchFunction"];
+        var whole = File.ReadAllBytes(path);
+        var fromBytes = ElfSymbols.Parse(whole, X64, names)!;
+        var fromDisk = ElfSymbols.Read(path, X64, names);
+        Assert.NotNull(fromDisk);
+        foreach (var name in names)
+        {
+            Assert.Equal(fromBytes.TryFind(name, out var a), fromDisk.TryFind(name, out var b));
+            Assert.Equal(a.Value, b.Value);
+            Assert.Equal(a.Code ?? [], b.Code ?? []);
+        }
+        Assert.True(fromDisk.TryFind("glfwSetMouseButtonCallback", out _));
+        Assert.False(fromDisk.TryFind("NoSuchFunction", out _));
+
+        var copy = Path.Combine(Path.GetTempPath(), "cut-library-" + Guid.NewGuid() + ".so");
+        try
+        {
+            // Cut inside the symbol names, and inside the section table at the file's end.
+            foreach (int cut in new[] { whole.Length - 1, whole.Length - 100, whole.Length / 2, 63 })
+            {
+                File.WriteAllBytes(copy, whole[..cut]);
+                var cutSymbols = ElfSymbols.Read(copy, X64, names);
+                Assert.False(cutSymbols?.TryFind("glfwSetMouseButtonCallback", out _) ?? false, $"cut at {cut}");
+            }
+        }
+        finally
+        {
+            File.Delete(copy);
+        }
+    }
+
+    [Fact]
     public void The_loaded_window_library_gives_its_hidden_functions_at_the_addresses_the_loader_gives_its_exported_ones()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64) return;

@@ -49,4 +49,42 @@ public sealed class ProcessMappingsTests
         Assert.False(UnexportedFunctions.IsCodeOf(Listing, "/opt/other.so", 0x7f1000002000));
         Assert.False(UnexportedFunctions.IsCodeOf(Listing, "/opt/game/lib raylib.so", 0x7f1000000010));
     }
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void A_listing_read_from_a_stream_in_pieces_is_the_listing_of_its_lines(string newline)
+    {
+        string[] lines =
+        [
+            "7f1000000000-7f1000001000 r--p 00000000 08:01 4242       /opt/game/lib raylib.so",
+            "7f1000001000-7f1000005000 r-xp 00001000 08:01 4242       /opt/game/lib raylib.so",
+            // Longer than any line the system writes: skipped, and the line after it still read.
+            "7f5000000000-7f5000001000 r-xp 00000000 08:01 1 /" + new string('x', 20000),
+            "7f2000000000-7f2000002000 rw-p 00000000 00:00 0 ",
+            "zz-7f3000001000 r-xp 00000000 00:00 0 /bad/start",
+            "7ffd00000000-7ffd00002000 r-xp 00000000 00:00 0                  [vdso]",
+            "7f6000000000-7f6000001000 r-xp 00000000 08:01 7 /opt/späße/ä.so",
+        ];
+        // The last line without its end of line.
+        var text = string.Join(newline, lines);
+        var listing = ProcessMappings.Parse(new MemoryStream(System.Text.Encoding.UTF8.GetBytes(text)));
+        Assert.Equal("/opt/game/lib raylib.so", listing.At(0x7f1000000010)?.Path);
+        Assert.Equal(true, listing.At(0x7f1000001010)?.Executable);
+        Assert.Null(listing.At(0x7f5000000010));
+        Assert.Equal("", listing.At(0x7f2000000010)?.Path);
+        Assert.Equal("[vdso]", listing.At(0x7ffd00000010)?.Path);
+        Assert.Equal("/opt/späße/ä.so", listing.At(0x7f6000000010)?.Path);
+    }
+
+    [Fact]
+    public void This_process_lists_its_own_code()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var self = ProcessMappings.ReadSelf();
+        Assert.NotNull(self);
+        var code = self.At((ulong)System.Runtime.InteropServices.NativeLibrary.GetExport(
+            System.Runtime.InteropServices.NativeLibrary.Load("libc.so.6"), "malloc"));
+        Assert.True(code is { Readable: true, Executable: true }, "malloc is not in readable code");
+        Assert.Contains("libc", code.Value.Path, StringComparison.Ordinal);
+    }
 }

@@ -102,7 +102,7 @@ public sealed class BlockCompressionTests
         var codepoints = "Tessaroo 줄을 채우고 보드를 비워 보세요 0123456789×".EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
         using var face = FontImage.Rasterize(BrokenFonts.Shipped(), 36, codepoints, FontSet.GlyphPadding, "bold");
         face.Compress();
-        var atlas = face.Atlas;
+        var atlas = face.Coverage!;
         var level0 = atlas.Level0;
         var back = new byte[level0.Length];
         BlockCompression.DecodeChannel(face.Blocks!.Span[..(int)BlockCompression.ChannelBytes(atlas.Width, atlas.Height)], atlas.Width, atlas.Height, back);
