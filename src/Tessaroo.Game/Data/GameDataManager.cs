@@ -164,7 +164,8 @@ public sealed partial class GameDataManager : Node
     {
         if (fishingScoreDue) WriteFishingSettingScore();
         gameDataDue = false;
-        store.SetString(MyDefine.PPKEY_SAVE_DATA, cipher.Encrypt(records.Write(gameData)));
+        // Handed over as characters: a store that writes behind makes the record's string off the frame.
+        store.SetText(MyDefine.PPKEY_SAVE_DATA, cipher.EncryptChars(records.Write(gameData)));
         store.Flush();
     }
 
