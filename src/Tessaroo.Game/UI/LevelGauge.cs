@@ -58,6 +58,7 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
         : base(nameof(LevelGauge))
     {
         this.screen = screen;
+        sendFish = SendFish;
         Size = new Vector2(lengthPos + 120, 60);
         glow = AddChild(new Image("glow", "ui/panel")
         {
