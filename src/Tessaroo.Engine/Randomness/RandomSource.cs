@@ -32,6 +32,20 @@ public sealed class RandomSource
     /// <summary>A new generator seeded from this source, for a shuffle.</summary>
     public RandomSource Fresh() => new(random.Next());
 
+    private ShuffleGenerator? kept;
+
+    /// <summary>
+    /// This source's one kept generator, seeded from it as <see cref="Fresh"/> seeds a new one, so it draws
+    /// what that one would; nothing is made after the first call. Valid until the next call.
+    /// </summary>
+    public ShuffleGenerator FreshKept()
+    {
+        int seed = random.Next();
+        if (kept == null) kept = new ShuffleGenerator(seed);
+        else kept.Reseed(seed);
+        return kept;
+    }
+
     /// <summary>Puts <paramref name="list"/> in a uniformly random order, in place.</summary>
     public void Shuffle<T>(IList<T> list)
     {

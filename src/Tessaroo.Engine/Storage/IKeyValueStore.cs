@@ -25,6 +25,13 @@ public interface IKeyValueStore
     /// <summary>Stores a text under <paramref name="key"/>, replacing any value there.</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores the text of <paramref name="value"/> under <paramref name="key"/>, as <see cref="SetString"/> does;
+    /// the characters are copied before it returns. A store that writes behind keeps them in a buffer and
+    /// makes the string off the frame.
+    /// </summary>
+    void SetText(string key, ReadOnlySpan<char> value) => SetString(key, new string(value));
+
     /// <summary>Whether a value is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
 

@@ -50,6 +50,12 @@ public sealed class StoreBatch
         return new StoreBatch(Sorted(byKey));
     }
 
+    /// <summary>Makes every text of the batch kept as characters into its string (on the writer's thread, before it commits).</summary>
+    internal void Settle()
+    {
+        foreach (var change in changes) change.Settle();
+    }
+
     /// <summary>The keys of the batch, joined by ", ", for messages.</summary>
     public string DescribeKeys()
     {

@@ -166,6 +166,8 @@ public sealed class StoreWriter : IDisposable
             Exception? error = null;
             try
             {
+                // Texts handed over as characters become strings here, off the game's thread.
+                batch.Settle();
                 target.Commit(batch);
             }
             catch (Exception e)

@@ -11,6 +11,7 @@ public sealed class WriteBehindStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoreChange> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> unflushed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, StoreChange> flushed = new(StringComparer.Ordinal);
+    private readonly StoreTextBuffers buffers = new();
     private bool disposed;
 
     /// <summary>A store holding <paramref name="initial"/> (what the target holds now) whose writer commits to <paramref name="target"/>.</summary>
@@ -49,6 +50,9 @@ public sealed class WriteBehindStore : IKeyValueStore, IDisposable
 
     /// <inheritdoc/>
     public void SetString(string key, string value) => Set(StoreChange.Set(key, value ?? string.Empty));
+
+    /// <summary>Stores the text of <paramref name="value"/>, kept in a buffer of the store's until it is read: the writer makes its string, off the frame.</summary>
+    public void SetText(string key, ReadOnlySpan<char> value) => Set(StoreChange.Set(key, new StoreText(buffers, value)));
 
     /// <inheritdoc/>
     public bool HasKey(string key) => values.ContainsKey(key);

@@ -14,7 +14,8 @@ public static partial class Extentions
     /// </summary>
     public static void Shuffle<T>(this IList<T> list, RandomSource random)
     {
-        var generator = random.Fresh();
+        // The source's kept generator, seeded as a fresh one would be: the same order, nothing made.
+        var generator = random.FreshKept();
         for (int i = list.Count; i > 1; i--)
         {
             int j = generator.Range(0, i);

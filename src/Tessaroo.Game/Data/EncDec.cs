@@ -8,7 +8,7 @@ namespace Tessaroo.Game.Data;
 /// UTF-8 bytes of the key text copied into 16 zero bytes; the initialisation vector is the same 16 bytes,
 /// so any standard AES-128-CBC tool given that key and IV reads and writes the same text. One cipher
 /// object serves every call, on the game's thread; enciphering UTF-8 bytes reuses its buffers, so the
-/// text returned is the only thing made.
+/// text returned is the only thing made (and none with <see cref="EncryptChars"/>).
 /// </summary>
 public sealed class EncDec
 {
@@ -31,7 +31,13 @@ public sealed class EncDec
     public string Encrypt(string text) => Encrypt(Encoding.UTF8.GetBytes(text ?? string.Empty));
 
     /// <summary>Enciphers the UTF-8 text <paramref name="utf8"/>; the same as <see cref="Encrypt(string)"/> of that text.</summary>
-    public string Encrypt(ReadOnlySpan<byte> utf8)
+    public string Encrypt(ReadOnlySpan<byte> utf8) => new(EncryptChars(utf8));
+
+    /// <summary>
+    /// The characters of <see cref="Encrypt(ReadOnlySpan{byte})"/> of <paramref name="utf8"/>, in the cipher's
+    /// own buffer: valid until its next call, for a store that copies them (nothing is made once the buffers fit).
+    /// </summary>
+    public ReadOnlySpan<char> EncryptChars(ReadOnlySpan<byte> utf8)
     {
         int length = Aes128Cbc.CipherLength(utf8.Length);
         if (sealedBytes.Length < length) sealedBytes = new byte[length];
@@ -39,7 +45,7 @@ public sealed class EncDec
         int chars = (written + 2) / 3 * 4;
         if (base64.Length < chars) base64 = new char[chars];
         _ = Convert.TryToBase64Chars(sealedBytes.AsSpan(0, written), base64, out int n);
-        return new string(base64, 0, n);
+        return base64.AsSpan(0, n);
     }
 
     /// <summary>Deciphers Base64 text; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> when it is not a valid cipher text.</summary>

@@ -112,9 +112,60 @@ public sealed partial class GameDataManager : Node
         dailyData = loaded == null ? DailyData.Fresh(today()) : RecordRepair.Repaired(loaded);
     }
 
-    public void SaveGameData()
+    /// <summary>Saves the progress record and flushes, at once.</summary>
+    public void SaveGameData() => WriteGameData();
+
+    /// <summary>
+    /// Saves the progress record and flushes, as <see cref="SaveGameData"/>; while saves are held
+    /// (<see cref="HoldSavesWhile"/>: a turn is settling) the save waits for <see cref="WriteHeldSaves"/> instead.
+    /// </summary>
+    public void SaveGameDataWithTurn()
     {
-        store.SetString(MyDefine.PPKEY_SAVE_DATA, cipher.Encrypt(records.Write(gameData)));
+        if (SavesHeld())
+        {
+            gameDataDue = true;
+            return;
+        }
+        WriteGameData();
+    }
+
+    // While a turn settles, what it changes in the record (a level-up, an offer's grant) is saved at the
+    // turn's end, in the same batch as its settled board: the turn's frames between make no text, and a
+    // game killed before the end finds record and board as they were before the drop. A quit between
+    // loses nothing: closing the managers writes the record as it is in memory.
+    private Func<bool>? holdSaves;
+    private bool gameDataDue;
+    private bool fishingScoreDue;
+    private int fishingScore;
+
+    private bool SavesHeld() => holdSaves?.Invoke() == true;
+
+    /// <summary>
+    /// Holds <see cref="SaveGameDataWithTurn"/> and the fish-box score while <paramref name="held"/>
+    /// answers true: the play holds them while its turn settles and writes them at its end with
+    /// <see cref="WriteHeldSaves"/>. A later call replaces the condition.
+    /// </summary>
+    public void HoldSavesWhile(Func<bool> held) => holdSaves = held;
+
+    /// <summary>Writes and flushes what waited while saves were held; nothing when nothing waits.</summary>
+    public void WriteHeldSaves()
+    {
+        if (fishingScoreDue) WriteFishingSettingScore();
+        if (gameDataDue) WriteGameData();
+    }
+
+    protected override void OnUpdate()
+    {
+        // A hold that ended without writing (the play closed during its turn) writes at the next frame.
+        if ((gameDataDue || fishingScoreDue) && !SavesHeld()) WriteHeldSaves();
+    }
+
+    private void WriteGameData()
+    {
+        if (fishingScoreDue) WriteFishingSettingScore();
+        gameDataDue = false;
+        // Handed over as characters: a store that writes behind makes the record's string off the frame.
+        store.SetText(MyDefine.PPKEY_SAVE_DATA, cipher.EncryptChars(records.Write(gameData)));
         store.Flush();
     }
 
@@ -141,6 +192,7 @@ public sealed partial class GameDataManager : Node
     /// <summary>Reads the classic game's score at the last level-gauge check; 0 when absent, unreadable or below 0.</summary>
     public int GetFishingSettingScore()
     {
+        if (fishingScoreDue) return RecordNumbers.Count(fishingScore);
         var text = store.GetString(MyDefine.PPKEY_FISH_SETTING_SCORE);
         if (string.IsNullOrEmpty(text) || StoredText.IsTooLong(text)) return 0;
         try
@@ -153,11 +205,19 @@ public sealed partial class GameDataManager : Node
         }
     }
 
-    /// <summary>Stores the score enciphered, without flushing (the following save flushes it).</summary>
+    /// <summary>Stores the score enciphered, without flushing (the following save flushes it); while saves are held, with them.</summary>
     public void SetFishingSettingScore(int setScore)
     {
+        fishingScore = setScore;
+        fishingScoreDue = true;
+        if (!SavesHeld()) WriteFishingSettingScore();
+    }
+
+    private void WriteFishingSettingScore()
+    {
+        fishingScoreDue = false;
         Span<byte> digits = stackalloc byte[16];
-        setScore.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        fishingScore.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
         store.SetString(MyDefine.PPKEY_FISH_SETTING_SCORE, cipher.Encrypt(digits[..n]));
     }
 }

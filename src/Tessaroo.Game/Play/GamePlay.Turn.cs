@@ -22,6 +22,8 @@ public sealed partial class GamePlay
     /// <summary>A settling of the board (clear, celebrations, refill) is under way.</summary>
     public bool isTurnSettling;
 
+    private Func<bool>? savesHeld;
+
     /// <summary>The slide of the dropped shape onto its cells.</summary>
     internal static readonly Wait DropWait = Wait.Seconds(DropSeconds);
 
@@ -63,6 +65,8 @@ public sealed partial class GamePlay
     internal int BeginSettle()
     {
         isTurnSettling = true;
+        // The record's saves wait for the turn's end, written there with the settled board.
+        this.Context()?.Data?.HoldSavesWhile(savesHeld ??= () => isTurnSettling && !IsDestroyed);
         int placed = highlightingBlocks.Count;
         CollectBreakingLines();
         highlightingBlocks.Clear();
@@ -81,6 +85,7 @@ public sealed partial class GamePlay
     internal void EndSettle()
     {
         isTurnSettling = false;
+        this.Context()?.Data?.WriteHeldSaves();
         Spawner?.FillShapeContainer();
         SetCurrSessionData();
     }

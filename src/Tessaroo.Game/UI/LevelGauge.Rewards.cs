@@ -158,11 +158,12 @@ public sealed partial class LevelGauge
     private void RewardFish()
     {
         var wait = this.Context()?.WAITUNTIL_SUNSTABLECOUNT_ZERO;
-        StartRoutine(WaitThenCall.Rent(fishFlights, wait, sendFish ??= SendFish));
+        StartRoutine(WaitThenCall.Rent(fishFlights, wait, sendFish));
     }
 
     private readonly Stack<WaitThenCall> fishFlights = new([new WaitThenCall()]);
-    private Action? sendFish;
+    // Made with the gauge: made at the first fish box, it would be made in that turn of every game.
+    private readonly Action sendFish;
 
     private void SendFish()
     {

@@ -90,7 +90,7 @@ public sealed partial class LevelGauge
         record.exp = record.level < max ? record.exp - level.goal : 0;
         data.SetFishingSettingScore(ScoreSource());
         InitGauge();
-        data.SaveGameData();
+        data.SaveGameDataWithTurn();
         context.Single<EffectManager>()?.PlayLevelup();
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
         : base(nameof(LevelGauge))
     {
         this.screen = screen;
+        sendFish = SendFish;
         Size = new Vector2(lengthPos + 120, 60);
         glow = AddChild(new Image("glow", "ui/panel")
         {
@@ -184,6 +185,9 @@ public sealed partial class LevelGauge : Node, ILevelGaugeFeed
         // (Counted through, not enumerated: the list's enumerator would be made anew at every level-up.)
         for (int i = 0; i < boxEffects.Count; i++) boxEffects[i].Prepare();
         PrepareFlights();
+        // Every fish the box or its flight may show is built now too, hidden.
+        fishAnimation.PrepareAll();
+        itemMoving?.fish.PrepareAll();
         fish_type = FISH_TYPE.NONE;
         nextRewardIndex = 0;
         fishIndex = -1;

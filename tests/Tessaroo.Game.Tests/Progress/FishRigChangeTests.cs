@@ -1,4 +1,5 @@
 using Tessaroo.Game.Progress.Swimmers;
+using Tessaroo.Game.Tests.Host;
 
 namespace Tessaroo.Game.Tests.Progress;
 
@@ -40,5 +41,39 @@ public sealed class FishRigChangeTests
             var shown = rig.Pictures.ToHashSet();
             Assert.All(Images(rig).Where(p => !shown.Contains(p)), p => Assert.False(p.ActiveInHierarchy));
         }
+    }
+
+    private static FishRig Prepared()
+    {
+        var rig = new FishRig(1);
+        rig.FitInto(new System.Numerics.Vector2(70, 46));
+        rig.PrepareAll();
+        return rig;
+    }
+
+    private static void ShowEveryFish(FishRig rig)
+    {
+        for (int fish = 2; fish <= FishBuilds.All.Count; fish++) rig.SetFish(fish);
+        rig.SetFish(1);
+    }
+
+    [Fact]
+    public void A_figure_prepared_for_every_fish_shows_each_as_a_figure_made_for_it_and_makes_nothing()
+    {
+        var rig = Prepared();
+        for (int fish = 1; fish <= FishBuilds.All.Count; fish++)
+        {
+            rig.SetFish(fish);
+            var fresh = new FishRig(fish);
+            fresh.FitInto(new System.Numerics.Vector2(70, 46));
+            Assert.Equal(Drawn(fresh), Drawn(rig));
+            var shown = rig.Pictures.ToHashSet();
+            Assert.All(Images(rig).Where(p => !shown.Contains(p)), p => Assert.False(p.ActiveInHierarchy));
+        }
+
+        // Each window shows every fish on a figure that has shown none of them but the first.
+        rig = Prepared();
+        long bytes = Allocations.Least(3, () => ShowEveryFish(rig), () => rig = Prepared());
+        Assert.Equal(0, bytes);
     }
 }

@@ -34,7 +34,7 @@ public sealed class FishRig : Node
         build = FishBuilds.Of(fishType);
         Animation = animation;
         figures[build] = root;
-        BuildPieces();
+        BuildPieces(root, build);
         ListPieces();
         Pose();
     }
@@ -102,11 +102,29 @@ public sealed class FishRig : Node
         {
             root = frame.AddChild(new Node("root"));
             figures[next] = root;
-            BuildPieces();
+            BuildPieces(root, next);
         }
         ListPieces();
         if (fitBox != Vector2.Zero) FitInto(fitBox);
         Pose();
+    }
+
+    /// <summary>
+    /// Builds the figure of every fish not built yet, hidden under the frame, so that showing any fish
+    /// later (a level-up's fish box, a fish's flight) only switches figures and makes nothing.
+    /// </summary>
+    public void PrepareAll()
+    {
+        // Counted through: an enumerator of the list would be made at every call.
+        for (int i = 0; i < FishBuilds.All.Count; i++)
+        {
+            var fish = FishBuilds.All[i];
+            if (figures.ContainsKey(fish)) continue;
+            var figure = frame.AddChild(new Node("root"));
+            BuildPieces(figure, fish);
+            figure.SetActive(false);
+            figures[fish] = figure;
+        }
     }
 
     /// <summary>Plays <paramref name="animation"/> from its start.</summary>
@@ -140,17 +158,17 @@ public sealed class FishRig : Node
         Pose();
     }
 
-    private void BuildPieces()
+    private static void BuildPieces(Node figure, FishBuild fish)
     {
-        foreach (var part in build.Parts)
+        foreach (var part in fish.Parts)
         {
-            var joint = root.AddChild(new Node(part.Name)
+            var joint = figure.AddChild(new Node(part.Name)
             {
                 LocalPosition = new Vector3(part.Pivot, 0),
                 LocalRotation = part.BaseRotation,
             });
             var offset = part.Centre - part.Pivot;
-            joint.AddChild(new Image(part.Name, FishBuild.SpriteName(build.FishType, part.Sprite))
+            joint.AddChild(new Image(part.Name, FishBuild.SpriteName(fish.FishType, part.Sprite))
             {
                 Size = part.Size,
                 LocalPosition = new Vector3(offset, 0),

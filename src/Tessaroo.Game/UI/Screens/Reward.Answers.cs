@@ -67,7 +67,8 @@ public sealed partial class Reward
         Grant(1);
     }
 
-    // The items are counted and saved at once, so a quit during their flight keeps them.
+    // The items are counted and saved at once (during a turn, with its settled board), so a quit during
+    // their flight keeps them.
     private void Grant(int count)
     {
         answered = true;
@@ -76,7 +77,7 @@ public sealed partial class Reward
         {
             int beforeCount = data.GetRotationItemCount();
             data.AddRotaionItemCount(count);
-            data.SaveGameData();
+            data.SaveGameDataWithTurn();
             context.Stack?.ClassicPlay?.RewardItem?.Show(count, beforeCount);
         }
         this.Deactivate();
