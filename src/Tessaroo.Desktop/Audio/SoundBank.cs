@@ -36,10 +36,13 @@ public sealed class SoundBank
     /// <summary>Whether every finished clip has been taken.</summary>
     public bool IsEmpty => ready.IsEmpty;
 
-    /// <summary>Makes one effect clip by name; null when the name has no recipe.</summary>
-    public static PcmClip? MakeEffect(string name) =>
+    /// <summary>
+    /// Makes one effect clip by name; null when the name has no recipe. Clips made one after another can
+    /// share a <paramref name="scratch"/>, so their mixes take no memory of their own.
+    /// </summary>
+    public static PcmClip? MakeEffect(string name, SynthScratch? scratch = null) =>
         SynthEffects.Recipes.TryGetValue(name, out var recipe)
-            ? new PcmClip(name, Synth.Finish(recipe()), SynthBuffer.Rate)
+            ? new PcmClip(name, Synth.Finish(recipe(scratch ?? new SynthScratch())), SynthBuffer.Rate)
             : null;
 
     /// <summary>Makes the music loop.</summary>
@@ -55,9 +58,12 @@ public sealed class SoundBank
         var watch = Stopwatch.StartNew();
         var effects = Task.Run(() =>
         {
+            // Every effect is mixed in the same float buffer, the longest one's size, in turn: the start
+            // then holds one mix at a time instead of leaving them all to the collector.
+            var scratch = new SynthScratch();
             foreach (var name in SndIds.All)
             {
-                var clip = MakeEffect(name);
+                var clip = MakeEffect(name, scratch);
                 if (clip != null) ready.Enqueue(clip);
             }
             EffectsMilliseconds = watch.Elapsed.TotalMilliseconds;

@@ -10,10 +10,17 @@ internal sealed class SynthBuffer
     public const int Rate = 44100;
 
     public SynthBuffer(double seconds, bool circular = false, int sampleRate = Rate)
+        : this(null, seconds, circular, sampleRate)
+    {
+    }
+
+    /// <summary>A buffer in <paramref name="scratch"/>'s array, cleared, when given; else in one of its own.</summary>
+    public SynthBuffer(SynthScratch? scratch, double seconds, bool circular = false, int sampleRate = Rate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
         SampleRate = sampleRate;
-        Data = new float[Frames(seconds)];
+        length = Frames(seconds);
+        data = scratch != null ? scratch.Take(length) : new float[length];
         Circular = circular;
     }
 
@@ -23,18 +30,22 @@ internal sealed class SynthBuffer
     /// <summary>The highest frequency worth making at this rate: partials above it would only alias.</summary>
     public double HighestPartial => Math.Min(18000, 0.45 * SampleRate);
 
-    public float[] Data { get; }
+    private readonly float[] data;
+    private readonly int length;
+
+    /// <summary>The samples.</summary>
+    public Span<float> Data => data.AsSpan(0, length);
 
     public bool Circular { get; }
 
-    public int Length => Data.Length;
+    public int Length => length;
 
     /// <summary>Adds one sample at <paramref name="index"/>; outside the buffer it wraps (circular) or is dropped.</summary>
     public void Add(int index, float value)
     {
-        if (Circular) index = ((index % Data.Length) + Data.Length) % Data.Length;
-        else if ((uint)index >= (uint)Data.Length) return;
-        Data[index] += value;
+        if (Circular) index = ((index % length) + length) % length;
+        else if ((uint)index >= (uint)length) return;
+        data[index] += value;
     }
 
     /// <summary>The number of samples in <paramref name="seconds"/> (the index of that moment).</summary>

@@ -91,4 +91,16 @@ public class SynthClipTests
         Assert.Equal(Clips[SndIds.fireworks].Samples, SoundBank.MakeEffect(SndIds.fireworks)!.Samples);
         Assert.Null(SoundBank.MakeEffect("no_such_sound"));
     }
+
+    [Fact]
+    public void Effects_mixed_one_after_another_in_one_scratch_come_out_as_if_each_were_made_alone()
+    {
+        // Longest first, so every later, shorter mix lands on what the earlier ones left in the array.
+        var order = Clips.Keys.OrderByDescending(n => Clips[n].Samples.Length).ThenBy(n => n, StringComparer.Ordinal).ToList();
+        var scratch = new SynthScratch();
+        foreach (var n in order.Concat(Enumerable.Reverse(order)))
+        {
+            Assert.Equal(Clips[n].Samples, SoundBank.MakeEffect(n, scratch)!.Samples);
+        }
+    }
 }
