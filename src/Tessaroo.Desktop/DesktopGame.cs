@@ -61,7 +61,7 @@ public static class DesktopGame
                 Log = log,
                 Ads = new LocalAdNetwork(options.Settings.AdNetwork),
                 Attribution = analytics,
-                Links = new DesktopLinks(),
+                Links = new LinksOnFirstUse(),
                 Share = new DesktopShare(),
                 Device = Platform.DesktopDevice.Describe(),
                 Language = options.Language,
