@@ -83,15 +83,15 @@ public sealed partial class DesktopAudio : IAudioOutput
         HasDevice = true;
         if (musicState == MusicState.Playing) mixer.PlayMusic();
         Synthesis = bank.StartAsync(musicGo.Task);
-        // The synthesis buffers (the music's alone some 6 MB) are garbage once it is done; collected on the
-        // pool rather than in the frame that tidies up after the start.
+        // The effects' synthesis buffers are garbage once it is done; collected on the pool rather than in
+        // the frame that tidies up after the start.
         _ = Synthesis.ContinueWith(
             _ => StartupTidy.AfterMaking(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     /// <summary>
-    /// Lets the music loop be made: the window asks once the start has been tidied, so its buffers (the
-    /// largest of the synthesis) come after the start's busiest moment rather than on top of it.
+    /// Lets the music be made: the window asks once the start has been tidied, so the pass that works out
+    /// its loudness comes after the start's busiest moment rather than on top of it.
     /// </summary>
     public void MakeMusic() => musicGo.TrySetResult();
 
@@ -101,6 +101,12 @@ public sealed partial class DesktopAudio : IAudioOutput
         if (mixer == null) return;
         // One clip per frame, as they arrive.
         if (bank.TryTake(out var clip)) Load(mixer, clip);
+        if (!IsMusicLoaded && bank.TryTakeMusic(out var music))
+        {
+            mixer.SetMusic(music);
+            IsMusicLoaded = true;
+            StartupPhases.Mark("music handed to the mixer");
+        }
         if (mixer.Dropped > 0 && !droppedReported)
         {
             droppedReported = true;
@@ -122,14 +128,7 @@ public sealed partial class DesktopAudio : IAudioOutput
 
     private void Load(SoundMixer to, PcmClip clip)
     {
-        if (clip.Name == SndIds.bgm)
-        {
-            if (IsMusicLoaded) return;
-            to.SetMusic(clip.Samples, clip.SampleRate);
-            IsMusicLoaded = true;
-            StartupPhases.Mark("music handed to the mixer");
-        }
-        else if (slots.TryGetValue(clip.Name, out int slot) && !loaded[slot])
+        if (slots.TryGetValue(clip.Name, out int slot) && !loaded[slot])
         {
             to.AddClip(slot, clip.Samples);
             loaded[slot] = true;

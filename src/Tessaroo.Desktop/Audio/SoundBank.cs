@@ -6,11 +6,13 @@ namespace Tessaroo.Desktop.Audio;
 
 /// <summary>
 /// Makes every sound of the game by synthesis, off the main thread: the effects first (they are
-/// short), then the music loop. Finished clips wait in a queue that the frame loop drains.
+/// short), then the music, made as it plays, with its loudness worked out. Finished clips wait in a
+/// queue that the frame loop drains, the music on its own.
 /// </summary>
 public sealed class SoundBank
 {
     private readonly ConcurrentQueue<PcmClip> ready = new();
+    private MusicStream? music;
     private bool finished;
     private bool effectsFinished;
 
@@ -33,8 +35,8 @@ public sealed class SoundBank
         private set => Volatile.Write(ref effectsFinished, value);
     }
 
-    /// <summary>Whether every finished clip has been taken.</summary>
-    public bool IsEmpty => ready.IsEmpty;
+    /// <summary>Whether every finished clip and the music have been taken.</summary>
+    public bool IsEmpty => ready.IsEmpty && Volatile.Read(ref music) == null;
 
     /// <summary>
     /// Makes one effect clip by name; null when the name has no recipe. Clips made one after another can
@@ -45,13 +47,13 @@ public sealed class SoundBank
             ? new PcmClip(name, Synth.Finish(recipe(scratch ?? new SynthScratch())), SynthBuffer.Rate)
             : null;
 
-    /// <summary>Makes the music loop.</summary>
-    public static PcmClip MakeMusic() => new(SndIds.bgm, SynthMusic.Render(), SynthMusic.SampleRate);
+    /// <summary>Makes the music, to be played as it is made.</summary>
+    public static MusicStream MakeMusic() => MusicStream.Make();
 
     /// <summary>
     /// Starts the synthesis on background tasks (effects on one, the music on another) and returns at once;
-    /// the music waits for <paramref name="musicAfter"/> when given: its buffers are the largest part of the
-    /// start's memory, and made later they do not add to what the start holds at its busiest.
+    /// the music waits for <paramref name="musicAfter"/> when given: working out its loudness takes a pass
+    /// over the whole loop, which is better kept off the start's busiest moment.
     /// </summary>
     public Task StartAsync(Task? musicAfter = null)
     {
@@ -69,14 +71,14 @@ public sealed class SoundBank
             EffectsMilliseconds = watch.Elapsed.TotalMilliseconds;
             EffectsFinished = true;
         });
-        var music = (musicAfter ?? Task.CompletedTask).ContinueWith(
+        var making = (musicAfter ?? Task.CompletedTask).ContinueWith(
             _ =>
             {
-                ready.Enqueue(MakeMusic());
+                Volatile.Write(ref music, MakeMusic());
                 MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
             },
             CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        return Task.WhenAll(effects, music).ContinueWith(
+        return Task.WhenAll(effects, making).ContinueWith(
             _ =>
             {
                 SynthesisMilliseconds = watch.Elapsed.TotalMilliseconds;
@@ -93,4 +95,11 @@ public sealed class SoundBank
 
     /// <summary>Takes the next finished clip, if any.</summary>
     public bool TryTake(out PcmClip clip) => ready.TryDequeue(out clip!);
+
+    /// <summary>Takes the music once it has been made; it is there to take once.</summary>
+    public bool TryTakeMusic(out MusicStream made)
+    {
+        made = Interlocked.Exchange(ref music, null)!;
+        return made != null;
+    }
 }

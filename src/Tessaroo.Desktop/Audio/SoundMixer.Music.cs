@@ -9,6 +9,7 @@ public sealed partial class SoundMixer
     public const int DeclickFrames = SynthBuffer.Rate / 200;
 
     private short[]? music;
+    private MusicStream? stream;
     private MusicState musicState;
     private double musicPosition;
     private double musicRateStep = 1;
@@ -51,6 +52,16 @@ public sealed partial class SoundMixer
         Post(new Command(Op.SetMusic, sampleRate, Samples: samples));
     }
 
+    /// <summary>
+    /// Main thread: hands over the music made as it plays, in place of a loop of samples; read faster or
+    /// slower for its rate as a loop would be.
+    /// </summary>
+    public void SetMusic(MusicStream music)
+    {
+        ArgumentNullException.ThrowIfNull(music);
+        Post(new Command(Op.SetMusic, music.SampleRate, Stream: music));
+    }
+
     /// <summary>Main thread: plays the music from its beginning, looping.</summary>
     public void PlayMusic() => Post(new Command(Op.PlayMusic));
 
@@ -63,12 +74,19 @@ public sealed partial class SoundMixer
     /// <summary>Main thread: silences the music and rewinds it.</summary>
     public void StopMusic() => Post(new Command(Op.StopMusic));
 
-    private void SetMusicNow(short[] samples, int sampleRate)
+    private void SetMusicNow(short[]? samples, MusicStream? made, int sampleRate)
     {
         music = samples;
+        stream = made;
         musicRateStep = (double)sampleRate / SynthBuffer.Rate;
-        musicPosition = 0;
+        Rewind();
         declickDone = 0;
+    }
+
+    private void Rewind()
+    {
+        musicPosition = 0;
+        stream?.Seek(0);
     }
 
     private void ApplyMusic(Op op)
@@ -77,7 +95,7 @@ public sealed partial class SoundMixer
         {
             case Op.PlayMusic:
                 musicState = MusicState.Playing;
-                musicPosition = 0;
+                Rewind();
                 declickDone = 0;
                 break;
             case Op.PauseMusic:
@@ -90,7 +108,7 @@ public sealed partial class SoundMixer
                 break;
             case Op.StopMusic:
                 musicState = MusicState.Stopped;
-                musicPosition = 0;
+                Rewind();
                 break;
         }
     }
@@ -98,7 +116,13 @@ public sealed partial class SoundMixer
     /// <summary>Adds the music at its volume, read at the pitch's rate with linear interpolation; the end runs on into the top.</summary>
     private void MixMusic(Span<float> output)
     {
-        if (musicState != MusicState.Playing || music is not { Length: > 0 } m) return;
+        if (musicState != MusicState.Playing) return;
+        if (stream != null) MixMusic(output, stream);
+        else if (music is { Length: > 0 } m) MixMusic(output, m);
+    }
+
+    private void MixMusic(Span<float> output, short[] m)
+    {
         float gain = MusicVolume * SampleScale;
         double step = MusicPitch * musicRateStep;
         int n = m.Length;
@@ -109,12 +133,34 @@ public sealed partial class SoundMixer
             int next = at + 1 == n ? 0 : at + 1;
             float frac = (float)(position - at);
             float sample = m[at] + ((m[next] - m[at]) * frac);
-            float g = gain;
-            if (declickDone < DeclickFrames) g *= (float)declickDone++ / DeclickFrames;
-            output[i] += sample * g;
+            output[i] += sample * Declick(gain);
             position += step;
             if (position >= n) position %= n;
         }
         musicPosition = position;
     }
+
+    // The same reading, of samples made as they are reached.
+    private void MixMusic(Span<float> output, MusicStream s)
+    {
+        float gain = MusicVolume * SampleScale;
+        double step = MusicPitch * musicRateStep;
+        int n = s.Length;
+        double position = musicPosition;
+        for (int i = 0; i < output.Length; i++)
+        {
+            int at = (int)position;
+            int next = at + 1 == n ? 0 : at + 1;
+            float frac = (float)(position - at);
+            float here = s.Read(at);
+            float sample = here + ((s.Read(next) - here) * frac);
+            output[i] += sample * Declick(gain);
+            position += step;
+            if (position >= n) position %= n;
+        }
+        musicPosition = position;
+    }
+
+    private float Declick(float gain) =>
+        declickDone < DeclickFrames ? gain * ((float)declickDone++ / DeclickFrames) : gain;
 }

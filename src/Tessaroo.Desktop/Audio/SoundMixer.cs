@@ -89,11 +89,11 @@ public sealed partial class SoundMixer
             case Op.Play: PlayNow(c.Slot, c.Volume); break;
             case Op.PlayLoop: PlayLoopNow(c.Slot, c.Volume); break;
             case Op.StopLoop: StopLoopNow(); break;
-            case Op.SetMusic: SetMusicNow(c.Samples!, c.Slot); break;
+            case Op.SetMusic: SetMusicNow(c.Samples, c.Stream, c.Slot); break;
             default: ApplyMusic(c.Op); break;
         }
     }
 
     // Slot carries the sample rate of a music loop.
-    private readonly record struct Command(Op Op, int Slot = 0, float Volume = 0, short[]? Samples = null);
+    private readonly record struct Command(Op Op, int Slot = 0, float Volume = 0, short[]? Samples = null, MusicStream? Stream = null);
 }

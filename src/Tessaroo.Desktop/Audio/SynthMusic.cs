@@ -52,7 +52,22 @@ internal static class SynthMusic
         return Synth.Finish(loop, fadeEnds: false);
     }
 
+    /// <summary>The notes of the loop, bar by bar and in each bar in the order they are mixed.</summary>
+    public static MusicNote[] Notes()
+    {
+        var notes = new List<MusicNote>(Bars * 16);
+        for (int bar = 0; bar < Bars; bar++) AddBar(notes, bar);
+        return [.. notes];
+    }
+
     private static void RenderBar(SynthBuffer b, int bar)
+    {
+        var notes = new List<MusicNote>(16);
+        AddBar(notes, bar);
+        foreach (var n in notes) Synth.Tone(b, n.Start, n.Length, n.Frequency, n.Frequency, n.Gain, n.Attack, n.Decay, n.Harmonics);
+    }
+
+    private static void AddBar(List<MusicNote> notes, int bar)
     {
         var chord = Chords[bar];
         double t0 = bar * BeatsPerBar * BeatSeconds;
@@ -62,18 +77,18 @@ internal static class SynthMusic
         {
             double f = Synth.Midi(chord[k]);
             // A slightly detuned pair gives the pad a slow shimmer.
-            Synth.Tone(b, t0, barLength + 1.2, f * 0.999, f * 0.999, 0.07f, 0.9, 4.0, PadVoice);
-            Synth.Tone(b, t0, barLength + 1.2, f * 1.001, f * 1.001, 0.07f, 0.9, 4.0, PadVoice);
+            notes.Add(new(t0, barLength + 1.2, f * 0.999, 0.07f, 0.9, 4.0, PadVoice));
+            notes.Add(new(t0, barLength + 1.2, f * 1.001, 0.07f, 0.9, 4.0, PadVoice));
         }
 
-        Synth.Tone(b, t0, 2.2, Synth.Midi(chord[0]), Synth.Midi(chord[0]), 0.35f, 0.02, 0.9, BassVoice);
-        Synth.Tone(b, t0 + (2 * BeatSeconds), 2.2, Synth.Midi(chord[0]), Synth.Midi(chord[0]), 0.25f, 0.02, 0.9, BassVoice);
+        notes.Add(new(t0, 2.2, Synth.Midi(chord[0]), 0.35f, 0.02, 0.9, BassVoice));
+        notes.Add(new(t0 + (2 * BeatSeconds), 2.2, Synth.Midi(chord[0]), 0.25f, 0.02, 0.9, BassVoice));
 
         for (int e = 0; e < Arpeggio.Length; e++)
         {
             if (Arpeggio[e] == 0) continue;
             double f = Synth.Midi(chord[Arpeggio[e]] + 12);
-            Synth.Tone(b, t0 + (e * BeatSeconds / 2), 1.6, f, f, 0.16f, 0.006, 0.45, PluckVoice);
+            notes.Add(new(t0 + (e * BeatSeconds / 2), 1.6, f, 0.16f, 0.006, 0.45, PluckVoice));
         }
     }
 }

@@ -15,7 +15,11 @@ public class SoundBankTests
 
         var names = new List<string>();
         while (bank.TryTake(out var clip)) names.Add(clip.Name);
-        Assert.Equal(SndIds.All.Order(StringComparer.Ordinal).Append(SndIds.bgm).Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+        Assert.Equal(SndIds.All.Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
+        Assert.True(bank.TryTakeMusic(out var music));
+        Assert.Equal(SynthMusic.SampleRate, music.SampleRate);
+        Assert.False(bank.TryTakeMusic(out _));
+        Assert.True(bank.IsEmpty);
         Assert.True(bank.IsFinished);
         Assert.InRange(bank.EffectsMilliseconds, 0, bank.SynthesisMilliseconds);
         Assert.InRange(bank.MusicMilliseconds, 0, bank.SynthesisMilliseconds);
@@ -30,13 +34,13 @@ public class SoundBankTests
         while (!bank.EffectsFinished) await Task.Delay(10);
         var names = new List<string>();
         while (bank.TryTake(out var clip)) names.Add(clip.Name);
-        Assert.DoesNotContain(SndIds.bgm, names);
+        Assert.False(bank.TryTakeMusic(out _));
         Assert.False(bank.IsFinished);
 
         go.SetResult();
         await work;
-        Assert.True(bank.TryTake(out var music));
-        Assert.Equal(SndIds.bgm, music.Name);
+        Assert.True(bank.TryTakeMusic(out var music));
+        Assert.Equal(SynthMusic.SampleRate, music.SampleRate);
         Assert.True(bank.IsFinished);
     }
 
@@ -50,7 +54,7 @@ public class SoundBankTests
         await work;
         var names = new List<string>();
         while (bank.TryTake(out var clip)) names.Add(clip.Name);
-        Assert.DoesNotContain(SndIds.bgm, names);
+        Assert.False(bank.TryTakeMusic(out _));
         Assert.Equal(SndIds.All.Count(SoundBank.HasRecipe), names.Count);
     }
 

@@ -23,13 +23,16 @@ public class SoundMixerTests
         Assert.True(effects + music > MixSoftClip.Knee);
     }
 
-    [Fact]
-    public void Handing_over_commands_and_mixing_allocate_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Handing_over_commands_and_mixing_allocate_nothing(bool musicMadeAsItPlays)
     {
         var mixer = new SoundMixer(clipSlots: 2, voicesPerClip: 4);
         mixer.AddClip(0, MixRun.Constant(300, 1000));
         mixer.AddClip(1, MixRun.Ramp(150, 10));
-        mixer.SetMusic(MixRun.Ramp(2000, 5));
+        if (musicMadeAsItPlays) mixer.SetMusic(MusicStream.Make());
+        else mixer.SetMusic(MixRun.Ramp(2000, 5));
         var block = new float[512];
         mixer.Mix(block);
 

@@ -4,7 +4,8 @@ namespace Tessaroo.Desktop.Tests.Audio;
 
 public class SynthMusicTests
 {
-    private static readonly PcmClip Music = SoundBank.MakeMusic();
+    // The loop rendered whole: what the music made as it plays is held to.
+    private static readonly PcmClip Music = new("bgm", SynthMusic.Render(), SynthMusic.SampleRate);
 
     [Fact]
     public void The_loop_is_thirty_two_seconds_of_whole_samples_at_half_the_mix_rate()
