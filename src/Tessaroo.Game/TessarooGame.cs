@@ -37,6 +37,13 @@ public sealed class GameOptions
 
     /// <summary>Starts a new game even when one is stored; the stored one stays until the first settled turn overwrites it.</summary>
     public bool StartNew { get; init; }
+
+    /// <summary>
+    /// The pools start with one piece of each kind and grow as the game needs them, instead of holding
+    /// what a busy board uses ready in advance: for a game played only to compile its code.
+    /// </summary>
+    public bool LeanPools { get; init; }
+
     /// <summary>The six difficulty lists; with the shipped catalogue none loads the shipped ones, with a given catalogue none deals every plain shape.</summary>
     public ShapeBlockLists? ShapeLists { get; init; }
 
@@ -208,7 +215,7 @@ public sealed class TessarooGame
         Scene.Root.AddChild(new GameServiceManager(Store));
         Catalog = Options.Catalog ?? ShapeCatalogLoader.Load(Assets);
         ShapeLists = Options.ShapeLists ?? (Options.Catalog == null ? ShapeBlockListLoader.Load(Assets, Catalog) : null);
-        Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog)));
+        Pools = Scene.Root.AddChild(new PoolManager(BoardPools.Create(Catalog, Options.LeanPools ? 1 : null)));
         // The fish list decides when a fish joins the collection; without one no fish ever joins.
         var fishList = Options.FishList ?? (Assets.Exists(FishListLoader.AssetName) ? FishListLoader.Load(Assets) : null);
         var levelTable = Options.LevelTable ?? (Assets.Exists(LevelTableLoader.AssetName) ? LevelTableLoader.Load(Assets, Cipher) : null);

@@ -60,9 +60,9 @@ public sealed class SoundBank
         var watch = Stopwatch.StartNew();
         var effects = Task.Run(() =>
         {
-            // Every effect is mixed in the same float buffer, the longest one's size, in turn: the start
-            // then holds one mix at a time instead of leaving them all to the collector.
-            var scratch = new SynthScratch();
+            // Every effect is mixed in the same float buffer in turn, made at once for two seconds (the
+            // longest is under 1.8 s): the start then holds one mix instead of leaving them all to the collector.
+            var scratch = new SynthScratch(2 * SynthBuffer.Rate);
             foreach (var name in SndIds.All)
             {
                 var clip = MakeEffect(name, scratch);

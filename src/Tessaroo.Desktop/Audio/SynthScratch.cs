@@ -6,7 +6,14 @@ namespace Tessaroo.Desktop.Audio;
 /// </summary>
 public sealed class SynthScratch
 {
-    private float[] array = [];
+    private float[] array;
+
+    /// <param name="capacity">Samples made room for at once; a longer sound grows it.</param>
+    public SynthScratch(int capacity = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        array = new float[capacity];
+    }
 
     /// <summary>The array, at least <paramref name="length"/> long, its first <paramref name="length"/> samples zero.</summary>
     internal float[] Take(int length)

@@ -162,7 +162,6 @@ public static class GameWindow
         var input = new InputFeed(() => OnBack(game), host.ToggleFullscreen, game.PressShortcut);
         var pilot = AutoPilotFromEnvironment(game);
         using var warming = new CancellationTokenSource();
-        Thread? warmUp = null;
         int afterPilot = 0;
         bool tidied = false;
         int frame = 0;
@@ -188,15 +187,10 @@ public static class GameWindow
             Raylib.EndDrawing();
             game.EndFrame();
             if (frame == 1 && reportStartup) ReportFirstFrame();
-            if (frame == 1)
-            {
-                StartupPhases.Mark("first frame shown");
-                warmUp = StartWarmUp(game.Options, warming.Token);
-            }
-            // Once the first frames are out, the effects made and the warm-up game played (or given up on); the music is made after.
-            bool warm = warmUp == null || !warmUp.IsAlive || frame >= WarmUpPatienceFrames;
+            if (frame == 1) StartupPhases.Mark("first frame shown");
+            // Once the first frames are out and the effects made; the music and the warm-up game come after.
             long tidy = 0, tidyCpu = 0;
-            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.EffectsMade) && warm)
+            if (!tidied && frame >= TidyAfterFrames && (audio == null || audio.EffectsMade))
             {
                 tidied = true;
                 // The last collection's figure: none when the start has not collected at all, so the heap in use is told too.
@@ -210,6 +204,7 @@ public static class GameWindow
                 StartupPhases.Mark(FormattableString.Invariant(
                     $"start-up garbage collected at frame {frame}: managed heap {before >> 20} MiB committed before ({inUse >> 20} MiB in use, {collections} collections so far), {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MiB after"));
                 audio?.MakeMusic();
+                StartWarmUp(game.Options, warming.Token);
             }
             // What the C library keeps of the memory freed since: given back every few seconds after the tidy.
             if (tidied && frame % TrimEveryFrames == 0) NativeTrim.Schedule();
@@ -244,20 +239,22 @@ public static class GameWindow
     // About ten seconds of frames.
     private const int TrimEveryFrames = 600;
 
-    // The start-up tidy waits this long at most for the warm-up game.
-    private const int WarmUpPatienceFrames = 600;
-
     // The code of a turn, a clear, an item, a game's end and the next game is compiled on a thread of its
     // own while the player looks at the first screen: a headless game is played through (see WarmUp).
     // What the build compiled ahead is only checked; what it did not (generic code over the game's own
     // types, say) is compiled there rather than in the middle of the player's first clear or game over.
-    private static Thread StartWarmUp(GameOptions options, CancellationToken stop)
+    // It starts once the start has been tidied, so the compiler's memory and the game it plays do not
+    // come on top of the start's own, and what it leaves is collected and given back on its thread.
+    private static void StartWarmUp(GameOptions options, CancellationToken stop)
     {
         var thread = new Thread(() =>
         {
             try
             {
                 WarmUp.Play(options, stop);
+                if (stop.IsCancellationRequested) return;
+                StartupTidy.Run();
+                StartupPhases.Mark("warm-up played and tidied");
             }
             catch (Exception e)
             {
@@ -270,7 +267,6 @@ public static class GameWindow
             IsBackground = true,
         };
         thread.Start();
-        return thread;
     }
 
     // The records are written as JSON through reflection and then enciphered: the first write of each

@@ -24,17 +24,19 @@ public static class BoardPools
     /// <summary>Floating gains made in advance (several can float at once after a chain of items).</summary>
     public const int ScoreAnimatorCount = 10;
 
-    public static ObjectPoolList Create(ShapeCatalog catalog)
+    /// <param name="catalog">The shapes, one pool each.</param>
+    /// <param name="eachCount">How many of every kind are made ahead; none: the counts above.</param>
+    public static ObjectPoolList Create(ShapeCatalog catalog, int? eachCount = null)
     {
         var recyclers = new List<PoolTemplate?>();
         var counts = new List<int>();
         recyclers.Add(new PoolTemplate(Block.PoolName, static () => new Block()));
-        counts.Add(BlockCount);
+        counts.Add(eachCount ?? BlockCount);
         foreach (var template in catalog.Templates)
         {
             var t = template;
             recyclers.Add(new PoolTemplate(ShapeInfo.PoolName(t.Id), () => new ShapeInfo(t)));
-            counts.Add(ShapeCount);
+            counts.Add(eachCount ?? ShapeCount);
         }
         var fish = new string[(int)FISH_TYPE.MAX - 1];
         for (int n = 1; n < (int)FISH_TYPE.MAX; n++)
@@ -42,20 +44,20 @@ public static class BoardPools
             var type = (FISH_TYPE)n;
             fish[n - 1] = "fish/" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             recyclers.Add(new PoolTemplate(FishItem.PoolName(type), () => new FishItem(type)));
-            counts.Add(FishItemCount);
+            counts.Add(eachCount ?? FishItemCount);
         }
         recyclers.Add(new PoolTemplate(BlockDestroy.PoolName, static () => new BlockDestroy()));
-        counts.Add(BlockDestroyCount);
+        counts.Add(eachCount ?? BlockDestroyCount);
         for (int n = 1; n <= Explosion.Kinds; n++)
         {
             int number = n;
             recyclers.Add(new PoolTemplate(Explosion.PoolName(number), () => new Explosion(number)));
-            counts.Add(ExplosionCount);
+            counts.Add(eachCount ?? ExplosionCount);
         }
         recyclers.Add(new PoolTemplate(LineEffect.PoolName, static () => new LineEffect()));
-        counts.Add(LineEffectCount);
+        counts.Add(eachCount ?? LineEffectCount);
         recyclers.Add(new PoolTemplate(Play.ScoreAnimator.PoolName, static () => new Play.ScoreAnimator()));
-        counts.Add(ScoreAnimatorCount);
+        counts.Add(eachCount ?? ScoreAnimatorCount);
         return new ObjectPoolList
         {
             recyclers = [.. recyclers],

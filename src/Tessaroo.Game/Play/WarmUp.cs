@@ -33,6 +33,8 @@ public static class WarmUp
             Language = like.Language,
             Seed = seed,
             StartNew = true,
+            // The code is the same whether a pool holds one piece or fifty; the memory is not.
+            LeanPools = true,
         });
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         game.Start();

@@ -1,4 +1,5 @@
 using Tessaroo.Engine.Storage;
+using Tessaroo.Game.Board;
 using Tessaroo.Game.Core;
 using Tessaroo.Game.Play;
 using Tessaroo.Game.UI.Screens;
@@ -87,5 +88,20 @@ public sealed class AutoPilotTests
         Assert.True(warmed);
         Assert.Equal(alone, beside);
         Assert.Empty(((MemoryStore)like.Store).Keys);
+    }
+
+    [Theory]
+    [InlineData(3, Mode.ClassicMode)]
+    [InlineData(5, Mode.Tile8x8Mode)]
+    public void A_game_whose_pools_start_with_one_of_each_plays_exactly_as_one_with_full_pools(int seed, Mode board)
+    {
+        int blocksAhead = -1;
+        var full = SideBySideTests.PlayWhole(seed, board);
+        var lean = SideBySideTests.PlayWhole(seed, board, leanPools: true,
+            started: g => blocksAhead = g.Pools!.objectPools[Block.PoolName].Count);
+
+        Assert.Equal(1, blocksAhead);
+        Assert.True(full.Count > 5, $"the game should last more than a few turns ({full.Count})");
+        Assert.Equal(full, lean);
     }
 }

@@ -9,7 +9,7 @@ public sealed class SideBySideTests
 {
     /// <summary>A seeded game played by the headless player to its dead end (or 400 turns), told as
     /// its board, score, sounds, stored game and progress record after every turn.</summary>
-    internal static List<string> PlayWhole(int seed, Mode board)
+    internal static List<string> PlayWhole(int seed, Mode board, bool leanPools = false, Action<TessarooGame>? started = null)
     {
         var store = new MemoryStore();
         var game = new TessarooGame(new GameOptions
@@ -19,11 +19,13 @@ public sealed class SideBySideTests
             Seed = seed,
             StartBoard = board,
             StartNew = true,
+            LeanPools = leanPools,
         });
         var sounds = new List<string>();
         game.Context.Sound.Player = sounds.Add;
         store.SetInt(MyDefine.PPKEY_IS_BASIC_HELP_SHOWN, 1);
         game.Start();
+        started?.Invoke(game);
         var player = new AutoPlayer(game, seed);
         Assert.True(player.RunUntilSettled(), $"game {seed} did not appear");
         var story = new List<string>();
