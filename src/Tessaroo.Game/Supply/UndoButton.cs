@@ -66,6 +66,7 @@ public sealed class UndoButton : Node, IUndoSuggestion
             Color = new Color4(0.1f, 0.13f, 0.28f, 1),
         });
         txtUndoItemCount = countBack.AddChild(new Label("txtUndoItemCount", "0", 22));
+        txtUndoItemCount.ReserveText(ScoreManager.ScoreChars);
         undoItemLock = button.AddChild(new Image("undoItemLock", "ui/lock") { Size = new Vector2(36, 36), LocalPosition = new Vector3(0, -4, 0) });
         adImage = button.AddChild(new Image("adImage", "icon/video")
         {
