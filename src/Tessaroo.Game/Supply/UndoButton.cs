@@ -162,8 +162,8 @@ public sealed class UndoButton : Node, IUndoSuggestion
             Pulse();
             return;
         }
+        // Stopped and kept: the next suggestion plays it again.
         attention?.Kill();
-        attention = null;
         undoParticle.SetActive(false);
         undoParticle.Color = RingColor;
         // A button with no undo left stays grey; otherwise the effect goes off with the suggestion.
@@ -176,6 +176,8 @@ public sealed class UndoButton : Node, IUndoSuggestion
         if (attention is { IsActive: true } || Scene == null) return;
         undoParticle.LocalScale = Vector3.One * 0.85f;
         undoParticle.Color = RingColor.WithAlpha(0.9f);
+        // Made at the first pulse and played again by every later one.
+        if (attention.TryReplay(undoParticle)) return;
         attention = undoParticle.CreateSequence();
         attention.Append(undoParticle.ScaleTo(1.15f, 0.8f).SetEase(Ease.OutQuad));
         attention.Join(undoParticle.FadeTo(0, 0.8f));
@@ -218,6 +220,5 @@ public sealed class UndoButton : Node, IUndoSuggestion
     protected override void OnDisabled()
     {
         seq = null;
-        attention = null;
     }
 }
