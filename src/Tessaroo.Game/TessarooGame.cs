@@ -246,6 +246,7 @@ public sealed class TessarooGame
         Stack.shopScreen = shop;
         Stack.storeRate = Stack.AddFixed(new StoreRate(), StackManager.StoreRateName);
         var reward = Stack.AddFixed(new Reward(), StackManager.RewardName);
+        reward.Prepare();
         Stack.BackActions[StackManager.RewardName] = reward.RewardBack;
         Stack.reward = reward;
         Scene.Root.AddChild(new EffectManager());

@@ -67,6 +67,15 @@ public class Label : Node
         Version++;
     }
 
+    /// <summary>
+    /// Gives the buffer <see cref="SetText(ReadOnlySpan{char})"/> copies into room for <paramref name="capacity"/>
+    /// characters now, with the label, so a count first shown in a later frame makes nothing. What is shown stays.
+    /// </summary>
+    public void ReserveText(int capacity)
+    {
+        if (chars.Length < capacity) Array.Resize(ref chars, Math.Max(capacity, 16));
+    }
+
     /// <summary>Counts text changes, so the renderer lays the label out again only when needed.</summary>
     public int Version { get; private set; }
 

@@ -20,6 +20,13 @@ public abstract class PooledSteps<TSelf> : Steps
         return steps;
     }
 
+    /// <summary>Fills <paramref name="pool"/> up to <paramref name="count"/> sequences now, so as many may run at once before any is made in a frame.</summary>
+    public static void Reserve(Stack<TSelf> pool, int count)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        while (pool.Count < count) pool.Push(new TSelf());
+    }
+
     /// <summary>Lets go of what the run referred to, before the sequence goes back to its pool.</summary>
     protected abstract void Clear();
 

@@ -67,6 +67,22 @@ public sealed class Scheduler
         return new Routine(r);
     }
 
+    /// <summary>
+    /// Makes runs now, so that <paramref name="count"/> sequences and calls may run at once before any is made
+    /// in a frame (each with room for a sequence it starts inside it).
+    /// </summary>
+    public void Reserve(int count)
+    {
+        routines.EnsureCapacity(count);
+        stopped.EnsureCapacity(count);
+        while (routines.Count + spare.Count < count)
+        {
+            var r = new RoutineRun();
+            r.Stack.EnsureCapacity(2);
+            spare.Push(r);
+        }
+    }
+
     // An ended run when there is one: a routine makes nothing once the scheduler has run as many at once.
     private RoutineRun Take(object? owner, Action? action, double interval)
     {

@@ -13,7 +13,8 @@ public abstract class OffsetPathTween : Tween
     private readonly Action<Vector3> setter;
     private readonly bool snapping;
     private Vector3 start;
-    private Vector3[] path = [];
+    // Made with the tween (its count is fixed then), so a kept shake started in a later frame makes nothing.
+    private readonly Vector3[] path;
 
     private protected OffsetPathTween(Func<Vector3> getter, Action<Vector3> setter, float duration, int vibrato, bool snapping)
     {
@@ -22,6 +23,7 @@ public abstract class OffsetPathTween : Tween
         this.snapping = snapping;
         SetDurationInternal(duration);
         Points = Math.Max(2, (int)(Math.Max(0, vibrato) * Duration));
+        path = new Vector3[Points];
     }
 
     /// <summary>Number of path points: vibrato per second of duration, at least two; the last is the start.</summary>
@@ -35,7 +37,6 @@ public abstract class OffsetPathTween : Tween
     private protected override void CaptureStart()
     {
         start = getter();
-        if (path.Length != Points) path = new Vector3[Points];
         BuildPath(path);
         path[^1] = Vector3.Zero;
     }

@@ -47,7 +47,29 @@ public sealed partial class GamePlay
     /// <summary>Clears at once every cell of the diamond ring at <paramref name="distance"/>.</summary>
     public void BreakRhombusBlockFromDistance(int X, int Y, int distance)
     {
-        foreach (var cell in GetRhombusBlocksFromDistance(X, Y, distance)) ClearCounted(cell);
+        var ring = RentRing(X, Y, distance);
+        for (int i = 0; i < ring.Count; i++) ClearCounted(ring[i]);
+        ReturnRing(ring);
+    }
+
+    // The most cells of one diamond ring on the largest board: each row holds at most two of them.
+    private const int RingCapacity = 2 * 10;
+
+    // The lists the rings being cleared are walked from, kept for every later clear: a clear can set off
+    // another ring before its own walk ends, so each walk takes a list of its own.
+    private readonly Stack<List<Block>> ringLists = new([new List<Block>(RingCapacity)]);
+
+    private List<Block> RentRing(int X, int Y, int distance)
+    {
+        var ring = ringLists.Count > 0 ? ringLists.Pop() : new List<Block>(RingCapacity);
+        GetRhombusBlocksFromDistance(X, Y, distance, ring);
+        return ring;
+    }
+
+    private void ReturnRing(List<Block> ring)
+    {
+        ring.Clear();
+        ringLists.Push(ring);
     }
 
     /// <summary>Diamond limited to the offsets <paramref name="minX"/> … <paramref name="maxX"/>, <paramref name="minY"/> … <paramref name="maxY"/> around the cell.</summary>
@@ -66,11 +88,14 @@ public sealed partial class GamePlay
     /// <summary>Clears at once the ring cells at <paramref name="distance"/> that lie within the offset bounds.</summary>
     public void BreakQuarterBlockDistance(int X, int Y, int distance, int minX, int maxX, int minY, int maxY)
     {
-        foreach (var cell in GetRhombusBlocksFromDistance(X, Y, distance))
+        var ring = RentRing(X, Y, distance);
+        for (int i = 0; i < ring.Count; i++)
         {
+            var cell = ring[i];
             int dy = cell.rowID - Y, dx = cell.columnID - X;
             if (dy >= minY && dy <= maxY && dx >= minX && dx <= maxX) ClearCounted(cell);
         }
+        ReturnRing(ring);
     }
 
     /// <summary>Square: the cell at once, then one square ring further every 0.05 s out to <paramref name="area"/>.</summary>

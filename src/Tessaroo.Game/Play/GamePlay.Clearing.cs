@@ -92,6 +92,15 @@ public sealed partial class GamePlay
             shake.Kill();
         }
         block3x3Button?.PreparePulse();
+        // Every row and column of the board may clear in one turn: each sends a cross out, and each cross a
+        // line either way, with a run of the scheduler for each of them.
+        int lines = Generator.TotalRows + Generator.TotalColumns;
+        BreakCrossSteps.Reserve(Sequences.Crosses, lines);
+        BreakLineSteps.Reserve(Sequences.Lines, 2 * lines);
+        Scene?.Scheduler.Reserve(ReservedRuns + (3 * lines));
     }
+
+    // The runs a turn keeps going besides its line clears: the turn, its settling, the count-up, item fires.
+    private const int ReservedRuns = 32;
     private (float, float, int, float, bool, bool) shakeMadeWith;
 }

@@ -128,10 +128,13 @@ public sealed partial class ScoreManager : Node, IScoreKeeper
 
     internal static string FormatScore(int value) => string.Format(CultureInfo.InvariantCulture, "{0:N0}", value);
 
+    /// <summary>The most characters <see cref="ShowScore(Label, int)"/> writes ("-2,147,483,648").</summary>
+    public const int ScoreChars = 16;
+
     /// <summary>Shows <paramref name="value"/> as <see cref="FormatScore(int)"/> writes it ("12,345"), without making a string.</summary>
     internal static void ShowScore(Label label, int value)
     {
-        Span<char> text = stackalloc char[16];
+        Span<char> text = stackalloc char[ScoreChars];
         value.TryFormat(text, out int n, "N0", CultureInfo.InvariantCulture);
         label.SetText(text[..n]);
     }

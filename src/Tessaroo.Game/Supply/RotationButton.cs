@@ -61,6 +61,7 @@ public sealed class RotationButton : Button
             Color = new Color4(0.1f, 0.13f, 0.28f, 1),
         });
         txtRotationItemCount = countBadge.AddChild(new Label("txtRotationItemCount", "0", 22));
+        txtRotationItemCount.ReserveText(ScoreManager.ScoreChars);
         rotaiontItemLock = AddChild(new Image("rotaiontItemLock", "ui/lock") { Size = new Vector2(40, 40) });
         adImage = AddChild(new Image("adImage", "ui/ad") { Size = new Vector2(52, 40), LocalPosition = AdBadgeAt });
         adImage.SetActive(false);

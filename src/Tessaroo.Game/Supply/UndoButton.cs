@@ -66,6 +66,7 @@ public sealed class UndoButton : Node, IUndoSuggestion
             Color = new Color4(0.1f, 0.13f, 0.28f, 1),
         });
         txtUndoItemCount = countBack.AddChild(new Label("txtUndoItemCount", "0", 22));
+        txtUndoItemCount.ReserveText(ScoreManager.ScoreChars);
         undoItemLock = button.AddChild(new Image("undoItemLock", "ui/lock") { Size = new Vector2(36, 36), LocalPosition = new Vector3(0, -4, 0) });
         adImage = button.AddChild(new Image("adImage", "icon/video")
         {
@@ -161,8 +162,8 @@ public sealed class UndoButton : Node, IUndoSuggestion
             Pulse();
             return;
         }
+        // Stopped and kept: the next suggestion plays it again.
         attention?.Kill();
-        attention = null;
         undoParticle.SetActive(false);
         undoParticle.Color = RingColor;
         // A button with no undo left stays grey; otherwise the effect goes off with the suggestion.
@@ -175,6 +176,8 @@ public sealed class UndoButton : Node, IUndoSuggestion
         if (attention is { IsActive: true } || Scene == null) return;
         undoParticle.LocalScale = Vector3.One * 0.85f;
         undoParticle.Color = RingColor.WithAlpha(0.9f);
+        // Made at the first pulse and played again by every later one.
+        if (attention.TryReplay(undoParticle)) return;
         attention = undoParticle.CreateSequence();
         attention.Append(undoParticle.ScaleTo(1.15f, 0.8f).SetEase(Ease.OutQuad));
         attention.Join(undoParticle.FadeTo(0, 0.8f));
@@ -217,6 +220,5 @@ public sealed class UndoButton : Node, IUndoSuggestion
     protected override void OnDisabled()
     {
         seq = null;
-        attention = null;
     }
 }

@@ -70,6 +70,7 @@ public sealed partial class PlayScreen
         Spawner.shapeKeepKey = KeepKey;
         Play.rotationButton = RotationButton;
         Play.txtKeepKeyItemCount = KeepKeyCount;
+        KeepKeyCount.ReserveText(Tessaroo.Game.Play.ScoreManager.ScoreChars);
         Play.keepAdBtn = KeepAdButton;
         Play.KeepAdButtonAt = KeepAdButtonAt;
         Play.handOfKeepHint = KeepHintHand;

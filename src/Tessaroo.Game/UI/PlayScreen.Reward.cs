@@ -12,6 +12,7 @@ public sealed partial class PlayScreen
     private void AttachRewardOffer(RecordBanner banner, StackManager? stack)
     {
         RewardItem = EffectLayer.AddChild(new RewardItem { LocalPosition = Reward.PictureAt, Button = RotationButton });
+        RewardItem.Prepare();
         if (stack == null) return;
         banner.CanOfferReward = stack.CanOfferReward;
         banner.OpenRewardScreen = stack.OpenReward;

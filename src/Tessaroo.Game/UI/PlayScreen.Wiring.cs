@@ -37,6 +37,9 @@ public sealed partial class PlayScreen
     private void AttachScoring(TessarooGame game, ISessionStore sessionStore)
     {
         var sound = game.Context.Sound;
+        // The counts are written into the labels' own buffers, made now rather than in the turn of a first change.
+        ScoreLabel.ReserveText(ScoreManager.ScoreChars);
+        BestScoreLabel.ReserveText(ScoreManager.ScoreChars);
         var score = AddChild(new ScoreManager(game.Store, () => sessionStore.gameMode)
         {
             txtScore = ScoreLabel,

@@ -169,11 +169,39 @@ public sealed class RewardItem : Node
         var label = Button.GetText();
         stretch?.Kill();
         var scale = label.LocalScale;
-        if (scale == stretchMadeAt && stretch.TryReplay(label)) return;
+        // The stretch's ends keep the count's width and depth: an item landing mid-stretch replays it from the height it is at.
+        if (scale.X == stretchMadeAt.X && scale.Z == stretchMadeAt.Z && stretch.TryReplay(label)) return;
+        MakeStretch(label, scale);
+    }
+
+    private void MakeStretch(Label label, Vector3 scale)
+    {
         stretchMadeAt = scale;
         stretch = label.CreateSequence().SetOwner(this)
             .Append(label.ScaleTo(new Vector3(scale.X, CountStretch, scale.Z), CountStretchSeconds))
             .Append(label.ScaleTo(new Vector3(scale.X, 1, scale.Z), CountStretchSeconds));
+    }
+
+    /// <summary>
+    /// Makes the flight's tweens and the count's stretch now, with the play screen, stopped: the first
+    /// reward then replays them as every later one does instead of making them in the frames it flies.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Scene == null) return;
+        var shrinkTo = new Vector3(ShrinkScale, ShrinkScale, 1);
+        for (int i = 0; i < icons.Count; i++)
+        {
+            var icon = icons[i];
+            if (shrinks[i] == null) (shrinks[i] = icon.ScaleTo(shrinkTo, ShrinkSeconds)).Kill();
+            if (settles[i] == null) (settles[i] = icon.ScaleTo(Vector3.One, SettleSeconds)).Kill();
+            if (moves[i] == null) (moves[i] = icon.MoveTo(icon.Position, FlySeconds).SetEase(Ease.InCubic).OnComplete(arrivals[i])).Kill();
+        }
+        if (stretch == null && Button?.GetText() is { } label)
+        {
+            MakeStretch(label, label.LocalScale);
+            stretch!.Kill();
+        }
     }
 
     // One more item picture, with its places among the kept tweens and its landing handler.

@@ -46,4 +46,28 @@ public class LabelTextTests
         Assert.Equal("0", label.Text);
         Assert.Equal(version + 2, label.Version);
     }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1,234", true)]
+    public void Room_reserved_ahead_keeps_what_is_shown_and_a_count_written_later_makes_nothing(string shown, bool asChars)
+    {
+        var label = new Label(text: asChars ? "" : shown);
+        if (asChars) label.SetText(shown.AsSpan());
+        var warm = new Label();
+        warm.ReserveText(16);
+        warm.SetText("1".AsSpan());
+        int version = label.Version;
+
+        label.ReserveText(32);
+        Assert.Equal(shown, label.Text);
+        Assert.Equal(version, label.Version);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText("-2,147,483,648".AsSpan());
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("-2,147,483,648", label.Text);
+    }
 }

@@ -114,4 +114,31 @@ public class StepsTests
         Assert.Empty(pool);
         Assert.NotSame(first, Countdown.Rent(pool));
     }
+
+    [Fact]
+    public void Sequences_and_runs_reserved_ahead_let_that_many_run_at_once_making_nothing()
+    {
+        const int n = 12;
+        var node = scene.Root.AddChild(new Node("owner"));
+        node.StartRoutine(Rent("warm", 0, Wait.NextFrame));
+        scene.Run(3);
+        Countdown.Reserve(pool, n);
+        scene.Scheduler.Reserve(n);
+        var reserved = pool.ToList();
+        int ended = reserved.Sum(steps => steps.Ended);
+        var wait = Wait.NextFrame;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < n; i++) node.StartRoutine(Rent("r", 0, wait));
+        int running = scene.Scheduler.Count;
+        scene.Run(3);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(n, running);
+        Assert.Equal(0, scene.Scheduler.Count);
+        Assert.Equal(n, pool.Count);
+        Assert.All(reserved, steps => Assert.Contains(steps, pool));
+        Assert.Equal(ended + n, reserved.Sum(steps => steps.Ended));
+    }
 }

@@ -96,6 +96,40 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_shake_made_ahead_and_stopped_first_plays_later_making_nothing()
+    {
+        var stage = new Stage();
+        static ShakeTween Ahead(Node n)
+        {
+            var shake = n.ShakePosition(0.5f, 6);
+            shake.Kill();
+            return shake;
+        }
+        var warm = stage.Add(new Node());
+        var node = stage.Add(new Node());
+        var first = Ahead(warm);
+        var kept = Ahead(node);
+        var strength = new Vector3(6, 6, 6);
+        Assert.True(first.TryReplayWith(warm, strength, 0.5f));
+        stage.Run(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool replayed = kept.TryReplayWith(node, strength, 0.5f);
+        float widest = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            stage.Frames(1);
+            widest = MathF.Max(widest, node.LocalPosition.Length());
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(replayed);
+        Assert.Equal(0, bytes);
+        Assert.InRange(widest, 1f, 6 * MathF.Sqrt(3) + 0.001f);
+        Assert.Equal(Vector3.Zero, node.LocalPosition);
+    }
+
+    [Fact]
     public void Only_a_tween_of_the_node_in_its_own_scene_is_replayed()
     {
         var stage = new Stage();

@@ -111,4 +111,31 @@ public class CellClearingTests
             game.Step();
         }
     }
+
+    // Each row of a ring holds at most two of its cells; the clear of one ring is walked from a kept list.
+    [Theory]
+    [InlineData(4, 4, 2)]
+    [InlineData(0, 9, 9)]
+    public void A_diamond_ring_clears_its_cells_only_and_a_later_ring_makes_nothing(int row, int col, int distance)
+    {
+        var game = TestGame.Classic();
+        game.RunUntilRevealed();
+        void Fill()
+        {
+            foreach (var c in game.Play.blockGrid) c.ConvertToFilledBlock(Shapes.Single, false);
+        }
+        static bool InRing(Block c, int row, int col, int distance) => Math.Abs(c.rowID - row) + Math.Abs(c.columnID - col) == distance;
+        Fill();
+        game.Play.BreakRhombusBlockFromDistance(col, row, distance);
+        Assert.All(game.Play.blockGrid, c => Assert.Equal(!InRing(c, row, col, distance), c.isFilled));
+        game.RunFor(1);
+        Fill();
+
+        long bytes = Allocations.Least(3, () => game.Play.BreakRhombusBlockFromDistance(col, row, distance), () =>
+        {
+            game.RunFor(1);
+            Fill();
+        });
+        Assert.Equal(0, bytes);
+    }
 }

@@ -37,11 +37,15 @@ public sealed partial class TestGame
 
     public Scene Scene => Game.Scene;
 
+    // Room for every sound and vibration of a long test from the start: the host's own record growing
+    // would count in an allocation test's window as if the game had made it.
+    private const int RecordCapacity = 4096;
+
     /// <summary>Every sound the board asked for, in order.</summary>
-    public List<string> Sounds { get; } = [];
+    public List<string> Sounds { get; } = new(RecordCapacity);
 
     /// <summary>Every vibration pattern asked for, in order.</summary>
-    public List<int> Vibrations { get; } = [];
+    public List<int> Vibrations { get; } = new(RecordCapacity);
 
     public double Time => Scene.Clock.Time;
 

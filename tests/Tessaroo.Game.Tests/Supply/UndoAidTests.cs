@@ -186,6 +186,39 @@ public class UndoAidTests
         Assert.Equal(count == 0, host.Undo.IsGray());
     }
 
+    // The ring grows from 0.85 to 1.15 and fades from 0.9 over 0.8 s, again and again; a second suggestion
+    // plays the kept ring again from its start.
+    [Fact]
+    public void A_ring_lit_again_pulses_as_the_first_time()
+    {
+        var host = AidGame.Playing(Crowded, [Square3, Bar5, One], AidGame.UndoUnlocked(1));
+        var ring = host.Undo.undoParticle;
+        List<(float Scale, float Alpha)> Watch()
+        {
+            var looks = new List<(float, float)>();
+            for (int i = 0; i < 60; i++)
+            {
+                host.Game.Step();
+                looks.Add((ring.LocalScale.X, ring.Color.A));
+            }
+            return looks;
+        }
+        var first = Watch();
+        host.Offer(One, One, One);
+        Assert.False(ring.ActiveInHierarchy);
+        host.Offer(Square3, Bar5, One);
+        Assert.True(ring.ActiveInHierarchy);
+        var second = Watch();
+
+        Assert.Contains(first, l => l.Scale > 1.1f && l.Alpha < 0.2f);
+        Assert.Contains(first, l => l.Scale < 0.9f && l.Alpha > 0.8f);
+        for (int i = 0; i < first.Count; i++)
+        {
+            Assert.Equal(first[i].Scale, second[i].Scale, 3);
+            Assert.Equal(first[i].Alpha, second[i].Alpha, 3);
+        }
+    }
+
     [Fact]
     public void In_rotation_mode_the_turned_shapes_turn_back_before_the_re_deal_and_the_mode_comes_back_for_the_new_ones()
     {

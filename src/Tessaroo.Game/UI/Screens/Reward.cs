@@ -113,6 +113,12 @@ public sealed partial class Reward : Node
     /// <summary>The reason of this showing (1 new best, 2 level up, 3 new fish).</summary>
     public int ShownReason { get; private set; }
 
+    /// <summary>
+    /// Writes the count by the picture now, with the game and hidden: its text's number slot is read and the
+    /// label's buffer made here rather than in the frame the offer first opens.
+    /// </summary>
+    public void Prepare() => TextTag.Of(txtMultiplier)?.Refresh();
+
     /// <summary>The items a watched video gives at <paramref name="level"/>: three up to level 10, four above.</summary>
     public static int MultiplierAt(int level) => level > LowOfferTopLevel ? HighMultiplier : LowMultiplier;
 

@@ -100,6 +100,47 @@ public sealed class RewardItemTests
         Assert.False(button.IsGray);
     }
 
+    // A fresh game whose offer has been answered this frame: declined, or a video watched to its end.
+    private static RewardFixture Answered(int level, bool watched)
+    {
+        var f = new RewardFixture(level: level);
+        f.Open();
+        if (watched)
+        {
+            f.StartVideo();
+            f.FinishVideo();
+        }
+        else
+        {
+            f.Game.Tap(f.Screen.btnNoThanks);
+        }
+        return f;
+    }
+
+    // Each window is the first reward of its own game: the tweens of the flight and of the count's
+    // stretch are made with the play screen, and an item landing mid-stretch replays it.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(11, true)]
+    public void A_first_reward_flies_and_lands_every_item_making_nothing(int level, bool watched)
+    {
+        var f = Answered(level, watched);
+        int before = f.RotationItems;
+        long bytes = Allocations.Least(3,
+            () =>
+            {
+                for (int i = 0; i < 150; i++) f.Game.Step();
+            },
+            () =>
+            {
+                Assert.False(f.Game.Screen.RewardItem!.ActiveInHierarchy);
+                Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Game.RotationButton.GetText().Text);
+                f = Answered(level, watched);
+            });
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void The_items_wait_on_the_picture_while_the_video_that_gave_them_is_still_on_screen()
     {
