@@ -29,7 +29,8 @@ public sealed partial class GamePlay : IKeepHint
     public Button? keepAdBtn;
     public Sequence? KeepAdSeq;
     public Image? handOfKeepHint;
-    private Tween? handMotion;
+    // Kept while the hint is hidden and replayed when it shows again, so a hint shown again makes nothing.
+    private ValueTween<Vector3>? handMotion;
     private int shownKeys = -1;
 
     /// <summary>Every frame: keys given elsewhere (the shop's free offers) show at once.</summary>
@@ -123,7 +124,9 @@ public sealed partial class GamePlay : IKeepHint
         hand.SetActive(true);
         hand.SetAsLastSibling();
         hand.Position = fromPos + HandTipOffset;
-        handMotion = hand.MoveTo(ShapeKeep.Position + HandTipOffset, KeepHintSeconds).SetEase(Ease.InOutQuad).SetLoops(-1);
+        var target = ShapeKeep.Position + HandTipOffset;
+        if (!handMotion.TryReplayTo(hand, target, KeepHintSeconds))
+            handMotion = hand.MoveTo(target, KeepHintSeconds).SetEase(Ease.InOutQuad).SetLoops(-1);
     }
 
     public void HideHandOfKeepHint()
@@ -131,7 +134,6 @@ public sealed partial class GamePlay : IKeepHint
         var hand = handOfKeepHint;
         if (hand == null || !hand.ActiveSelf) return;
         handMotion?.Kill();
-        handMotion = null;
         hand.SetActive(false);
     }
 

@@ -178,4 +178,42 @@ public class KeepSlotTests
         game.DragToKeep(2);
         Assert.False(hand.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_hint_hand_shown_again_moves_as_the_first_time_and_makes_nothing()
+    {
+        string[] board = ["#.#.#.#.#.", "##########", "##########"];
+        var rows = new List<string>(board);
+        while (rows.Count < 10) rows.Add("#.#.#.#.#.");
+        var game = TestGame.WithAids(board: [.. rows], offer: [-1, -1, Shapes.Bar3]);
+        var hand = game.Screen.KeepHintHand;
+
+        List<System.Numerics.Vector3> Path()
+        {
+            game.Screen.Spawner.CheckOnBoardShapeStatus();
+            var path = new List<System.Numerics.Vector3>();
+            for (int i = 0; i < 40; i++)
+            {
+                game.Step();
+                path.Add(hand.Position);
+            }
+            return path;
+        }
+
+        var first = Path();
+        game.Play.HideHandOfKeepHint();
+        Assert.False(hand.ActiveInHierarchy);
+        var again = Path();
+        Assert.True(hand.ActiveInHierarchy);
+        Assert.Equal(first, again);
+
+        long bytes = Allocations.Least(3,
+            () =>
+            {
+                game.Screen.Spawner.CheckOnBoardShapeStatus();
+                for (int i = 0; i < 40; i++) game.Step();
+            },
+            game.Play.HideHandOfKeepHint);
+        Assert.Equal(0, bytes);
+    }
 }
