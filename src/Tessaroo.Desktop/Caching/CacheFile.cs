@@ -51,7 +51,7 @@ internal static class CacheFile
             var description = new byte[descriptionLength];
             if (RandomAccess.Read(file, description, HeaderSize) != descriptionLength) return null;
             bulk = new NativeBuffer(bulkLength);
-            if (!ReadFully(file, bulk.Span, HeaderSize + descriptionLength)) return Drop(ref bulk);
+            if (!Platform.FileReads.ReadFully(file, bulk.Span, HeaderSize + descriptionLength)) return Drop(ref bulk);
 
             Span<byte> sum = stackalloc byte[32];
             Checksum(description, bulk.Span, sum);
@@ -118,18 +118,6 @@ internal static class CacheFile
         hash.Append(description);
         hash.Append(bulk);
         hash.Finish(into);
-    }
-
-    private static bool ReadFully(Microsoft.Win32.SafeHandles.SafeFileHandle file, Span<byte> into, long offset)
-    {
-        while (into.Length > 0)
-        {
-            int n = RandomAccess.Read(file, into, offset);
-            if (n <= 0) return false;
-            into = into[n..];
-            offset += n;
-        }
-        return true;
     }
 
     private static Contents? Drop(ref NativeBuffer? bulk)

@@ -151,15 +151,7 @@ internal sealed class ElfSymbols
 
         public override bool Read(long offset, Span<byte> into)
         {
-            if (offset < 0 || !Fits((ulong)offset, (ulong)into.Length)) return false;
-            while (into.Length > 0)
-            {
-                int n = RandomAccess.Read(file, into, offset);
-                if (n <= 0) return false;
-                into = into[n..];
-                offset += n;
-            }
-            return true;
+            return offset >= 0 && Fits((ulong)offset, (ulong)into.Length) && FileReads.ReadFully(file, into, offset);
         }
     }
 
