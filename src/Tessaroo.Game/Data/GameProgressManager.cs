@@ -117,7 +117,8 @@ public sealed partial class GameProgressManager : ISessionStore
         writer.Reset(json);
         snapshot.WriteJson(writer);
         writer.Flush();
-        store.SetString(KeyOf(gameMode), cipher.Encrypt(json.WrittenSpan));
+        // Handed over as characters: a store that writes behind makes the stored text off the frame.
+        store.SetText(KeyOf(gameMode), cipher.EncryptChars(json.WrittenSpan));
         Flush();
     }
 
