@@ -16,11 +16,16 @@ internal sealed class StoreTextBuffers
     {
         lock (this)
         {
-            for (int i = free.Count - 1; i >= 0; i--)
+            // The smallest that fits, so a short text does not take the buffer a long one needs.
+            int best = -1;
+            for (int i = 0; i < free.Count; i++)
             {
-                var buffer = free[i];
-                if (buffer.Length < length) continue;
-                free[i] = free[^1];
+                if (free[i].Length >= length && (best < 0 || free[i].Length < free[best].Length)) best = i;
+            }
+            if (best >= 0)
+            {
+                var buffer = free[best];
+                free[best] = free[^1];
                 free.RemoveAt(free.Count - 1);
                 return buffer;
             }
@@ -32,6 +37,17 @@ internal sealed class StoreTextBuffers
     /// <summary>Keeps <paramref name="buffer"/> for a later text; the caller holds this object's lock.</summary>
     public void ReturnLocked(char[] buffer)
     {
-        if (free.Count < MaxKept) free.Add(buffer);
+        if (free.Count < MaxKept)
+        {
+            free.Add(buffer);
+            return;
+        }
+        // Full: a longer buffer takes the place of the shortest, so the longest texts keep finding room.
+        int shortest = 0;
+        for (int i = 1; i < free.Count; i++)
+        {
+            if (free[i].Length < free[shortest].Length) shortest = i;
+        }
+        if (buffer.Length > free[shortest].Length) free[shortest] = buffer;
     }
 }

@@ -81,4 +81,36 @@ public sealed class StoreTextTests : IDisposable
         Assert.Equal(new string(board), Durable("ClassicMode").Text);
         Assert.Equal(new string(record), store.GetString("saveData"));
     }
+
+    [Fact]
+    public void Many_short_texts_beside_a_long_one_leave_the_long_ones_buffer_kept()
+    {
+        // Eight short texts and a long one each round: more buffers come back than are kept, and the
+        // long one's, given back last (the writer takes the keys in order), must not be the one dropped.
+        var shortText = new string('s', 300).ToCharArray();
+        var longText = new string('l', 2500).ToCharArray();
+        void Round()
+        {
+            for (int k = 0; k < 8; k++) store.SetText("short" + (char)('0' + k), shortText);
+            store.SetText("zLong", longText);
+            store.Flush();
+            store.HandOver();
+            Assert.True(store.WaitUntilSaved(MemoryTarget.Patience));
+        }
+
+        var keys = Enumerable.Range(0, 8).Select(k => "short" + (char)('0' + k)).ToArray();
+        Round();
+        long least = long.MaxValue;
+        for (int i = 0; i < 3 && least > 0; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.SetText("zLong", longText);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            foreach (var key in keys) store.SetText(key, shortText);
+            store.Flush();
+            store.HandOver();
+            Assert.True(store.WaitUntilSaved(MemoryTarget.Patience));
+        }
+        Assert.True(least < 200, $"{least} B made for a text of 2,500 characters");
+    }
 }
