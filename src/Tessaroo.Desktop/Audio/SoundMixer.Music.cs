@@ -117,22 +117,25 @@ public sealed partial class SoundMixer
     private void MixMusic(Span<float> output)
     {
         if (musicState != MusicState.Playing) return;
-        if (stream != null) MixMusic(output, stream);
-        else if (music is { Length: > 0 } m) MixMusic(output, m);
+        if (stream != null) MixMusic(output, new MadeLoop(stream));
+        else if (music is { Length: > 0 } m) MixMusic(output, new HeldLoop(m));
     }
 
-    private void MixMusic(Span<float> output, short[] m)
+    // One reading for both kinds of loop; a struct type argument keeps it a direct call per sample.
+    private void MixMusic<TLoop>(Span<float> output, TLoop loop)
+        where TLoop : struct, ILoopSamples
     {
         float gain = MusicVolume * SampleScale;
         double step = MusicPitch * musicRateStep;
-        int n = m.Length;
+        int n = loop.Length;
         double position = musicPosition;
         for (int i = 0; i < output.Length; i++)
         {
             int at = (int)position;
             int next = at + 1 == n ? 0 : at + 1;
             float frac = (float)(position - at);
-            float sample = m[at] + ((m[next] - m[at]) * frac);
+            float here = loop.Read(at);
+            float sample = here + ((loop.Read(next) - here) * frac);
             output[i] += sample * Declick(gain);
             position += step;
             if (position >= n) position %= n;
@@ -140,25 +143,27 @@ public sealed partial class SoundMixer
         musicPosition = position;
     }
 
-    // The same reading, of samples made as they are reached.
-    private void MixMusic(Span<float> output, MusicStream s)
+    private interface ILoopSamples
     {
-        float gain = MusicVolume * SampleScale;
-        double step = MusicPitch * musicRateStep;
-        int n = s.Length;
-        double position = musicPosition;
-        for (int i = 0; i < output.Length; i++)
-        {
-            int at = (int)position;
-            int next = at + 1 == n ? 0 : at + 1;
-            float frac = (float)(position - at);
-            float here = s.Read(at);
-            float sample = here + ((s.Read(next) - here) * frac);
-            output[i] += sample * Declick(gain);
-            position += step;
-            if (position >= n) position %= n;
-        }
-        musicPosition = position;
+        int Length { get; }
+
+        float Read(int at);
+    }
+
+    // The loop held as samples.
+    private readonly struct HeldLoop(short[] samples) : ILoopSamples
+    {
+        public int Length => samples.Length;
+
+        public float Read(int at) => samples[at];
+    }
+
+    // The loop made as it is reached.
+    private readonly struct MadeLoop(MusicStream stream) : ILoopSamples
+    {
+        public int Length => stream.Length;
+
+        public float Read(int at) => stream.Read(at);
     }
 
     private float Declick(float gain) =>

@@ -24,4 +24,16 @@ internal static class MixRun
 
     /// <summary>The ramp in after a music start: frame <paramref name="sinceStart"/> of it.</summary>
     public static float Declick(int sinceStart) => sinceStart >= SoundMixer.DeclickFrames ? 1 : (float)sinceStart / SoundMixer.DeclickFrames;
+
+    /// <summary>Gives the music command named <paramref name="what"/> ("play", "pause", "resume" or "stop"; any other gives none).</summary>
+    public static void MusicCommand(SoundMixer mixer, string what)
+    {
+        switch (what)
+        {
+            case "pause": mixer.PauseMusic(); break;
+            case "resume": mixer.ResumeMusic(); break;
+            case "stop": mixer.StopMusic(); break;
+            case "play": mixer.PlayMusic(); break;
+        }
+    }
 }

@@ -43,8 +43,8 @@ public class MusicStreamTests
         var fromLoop = new List<float>();
         foreach (var (what, seconds) in new[] { ("", before), (first, held), (then, after) })
         {
-            Do(streamed, what);
-            Do(loop, what);
+            MixRun.MusicCommand(streamed, what);
+            MixRun.MusicCommand(loop, what);
             int frames = (int)(seconds * SynthBuffer.Rate);
             fromLoop.AddRange(MixRun.Pull(loop, frames));
             fromStream.AddRange(MixRun.Pull(streamed, frames));
@@ -88,16 +88,5 @@ public class MusicStreamTests
             $"frame {worst}: the loop reads {expected[worst] * 32768:F3}, the stream {actual[worst] * 32768:F3} (16-bit units)");
         // Not two silences alike.
         Assert.True(expected.Max(Math.Abs) > 0.1f);
-    }
-
-    private static void Do(SoundMixer mixer, string what)
-    {
-        switch (what)
-        {
-            case "pause": mixer.PauseMusic(); break;
-            case "resume": mixer.ResumeMusic(); break;
-            case "stop": mixer.StopMusic(); break;
-            case "play": mixer.PlayMusic(); break;
-        }
     }
 }

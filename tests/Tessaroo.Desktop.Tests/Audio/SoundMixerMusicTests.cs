@@ -77,9 +77,9 @@ public class SoundMixerMusicTests
         mixer.SetMusic(Line);
         mixer.PlayMusic();
         MixRun.Pull(mixer, 1000);
-        Do(mixer, first);
+        MixRun.MusicCommand(mixer, first);
         var held = MixRun.Pull(mixer, 200);
-        Do(mixer, then);
+        MixRun.MusicCommand(mixer, then);
         var output = MixRun.Pull(mixer, 400);
 
         if (first != "none") Assert.All(held, x => Assert.Equal(0f, x));
@@ -145,16 +145,5 @@ public class SoundMixerMusicTests
         var mixer = new SoundMixer(0, 1) { MusicPitch = 1.5f };
         mixer.MusicPitch = set;
         Assert.Equal(1.5f, mixer.MusicPitch);
-    }
-
-    private static void Do(SoundMixer mixer, string what)
-    {
-        switch (what)
-        {
-            case "pause": mixer.PauseMusic(); break;
-            case "resume": mixer.ResumeMusic(); break;
-            case "stop": mixer.StopMusic(); break;
-            case "play": mixer.PlayMusic(); break;
-        }
     }
 }
