@@ -40,7 +40,7 @@ internal static class CacheFile
             long length = RandomAccess.GetLength(file);
             if (length < HeaderSize) return null;
             Span<byte> header = stackalloc byte[HeaderSize];
-            if (RandomAccess.Read(file, header, 0) != HeaderSize) return null;
+            if (!Platform.FileReads.ReadFully(file, header, 0)) return null;
             if (!header[..8].SequenceEqual(Magic) || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != Format) return null;
             if (!header.Slice(12, KeySize).SequenceEqual(key)) return null;
             int descriptionLength = BinaryPrimitives.ReadInt32LittleEndian(header[(12 + KeySize)..]);
@@ -49,7 +49,7 @@ internal static class CacheFile
             if (length != HeaderSize + descriptionLength + bulkLength) return null;
 
             var description = new byte[descriptionLength];
-            if (RandomAccess.Read(file, description, HeaderSize) != descriptionLength) return null;
+            if (!Platform.FileReads.ReadFully(file, description, HeaderSize)) return null;
             bulk = new NativeBuffer(bulkLength);
             if (!Platform.FileReads.ReadFully(file, bulk.Span, HeaderSize + descriptionLength)) return Drop(ref bulk);
 

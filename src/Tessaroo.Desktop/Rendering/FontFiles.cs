@@ -101,15 +101,7 @@ internal sealed class FontFiles : IDisposable
         var buffer = new NativeBuffer(length);
         try
         {
-            var into = buffer.Span;
-            long offset = 0;
-            while (into.Length > 0)
-            {
-                int n = RandomAccess.Read(file, into, offset);
-                if (n <= 0) throw new IOException($"{path}: the file became shorter while it was read");
-                into = into[n..];
-                offset += n;
-            }
+            if (!FileReads.ReadFully(file, buffer.Span, 0)) throw new IOException($"{path}: the file became shorter while it was read");
             return buffer;
         }
         catch
